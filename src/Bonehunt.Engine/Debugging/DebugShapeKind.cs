@@ -1,0 +1,7 @@
+namespace Bonehunt.Engine.Debugging;
+
+public enum DebugShapeKind
+{
+    Line,
+    WireSphere,
+}

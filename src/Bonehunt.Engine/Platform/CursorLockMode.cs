@@ -1,0 +1,7 @@
+namespace Bonehunt.Engine.Platform;
+
+public enum CursorLockMode
+{
+    None,
+    Locked,
+}

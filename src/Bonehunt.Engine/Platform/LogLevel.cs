@@ -1,0 +1,8 @@
+namespace Bonehunt.Engine.Platform;
+
+public enum LogLevel
+{
+    Information,
+    Warning,
+    Error,
+}
