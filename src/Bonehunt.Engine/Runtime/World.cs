@@ -9,6 +9,7 @@ using Bonehunt.Engine.Tweening;
 using Bonehunt.Engine.Ui;
 using LocalizationService = Bonehunt.Engine.Localization.Localization;
 using PlatformApplication = Bonehunt.Engine.Platform.Application;
+using ServiceSet = Bonehunt.Engine.Services.Services;
 
 namespace Bonehunt.Engine.Runtime;
 
@@ -40,9 +41,10 @@ public sealed class World : IDisposable
         Lifecycle.Connect(Sequences);
         Scenes = new SceneManager(catalog, Lifecycle);
         Tweens = new TweenRunner(Clock, Log);
-        Input = new InputSystem();
-        Ui = new UiSystem();
-        Audio = new AudioSystem();
+        Input = new InputSystem(Cursor);
+        Ui = new UiSystem(Input, Cursor, Log);
+        Audio = new AudioSystem(Clock, Log, setup.AudioBackend ?? new SilentAudioBackend());
+        Services = new ServiceSet(setup, Clock, Log);
         Debug = new DebugDraw(Clock);
         SynchronizationContext.SetSynchronizationContext(synchronization);
     }
@@ -65,6 +67,7 @@ public sealed class World : IDisposable
     public InputSystem Input { get; }
     public UiSystem Ui { get; }
     public AudioSystem Audio { get; }
+    public ServiceSet Services { get; }
     public DebugDraw Debug { get; }
     internal Lifecycle Lifecycle { get; }
 
@@ -77,6 +80,7 @@ public sealed class World : IDisposable
         Clock.Advance(realDeltaSeconds);
         Input.Update();
         Ui.DispatchPointer();
+        Services.Update();
         synchronization.RunPending();
         Lifecycle.RunPendingStarts();
         Lifecycle.RunUpdates();

@@ -1,4 +1,6 @@
+using Bonehunt.Engine.Audio;
 using Bonehunt.Engine.Platform;
+using Bonehunt.Engine.Services;
 
 namespace Bonehunt.Engine.Runtime;
 
@@ -14,4 +16,10 @@ public sealed class WorldSetup
     public bool IsInternetReachable { get; init; } = true;
     public bool EchoLogToConsole { get; init; }
     public IUrlOpener? UrlOpener { get; init; }
+    /// <summary>The sound device; none means silent.</summary>
+    public IAudioBackend? AudioBackend { get; init; }
+    /// <summary>Outside services; none means the local desktop ones.</summary>
+    public IAdvertising? Advertising { get; init; }
+    public IAnalytics? Analytics { get; init; }
+    public IStoreReview? StoreReview { get; init; }
 }

@@ -1,0 +1,8 @@
+namespace Bonehunt.Engine.Input;
+
+public enum MouseButton
+{
+    Left,
+    Right,
+    Middle,
+}

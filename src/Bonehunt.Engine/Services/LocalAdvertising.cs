@@ -1,0 +1,98 @@
+using Bonehunt.Engine.Core;
+using Bonehunt.Engine.Runtime;
+
+namespace Bonehunt.Engine.Services;
+
+/// <summary>
+/// Advertising on the desktop: placeholders clearly marked as advertisements. It initialises by itself
+/// shortly after <see cref="Initialize"/>, and has an interstitial ready a few seconds after that and
+/// again a few seconds after each one shown. Delays run on real time, so a paused game gets them too.
+/// </summary>
+public sealed class LocalAdvertising : IAdvertising
+{
+    public const float InitializeSeconds = 0.5f;
+    public const float InterstitialLoadSeconds = 3f;
+    public const string BannerText = "Advertisement — Bonehunt";
+
+    private bool initializing;
+    private bool bannerWanted;
+    private SceneObject? banner;
+    private SceneObject? interstitial;
+    private SceneObject? consentForm;
+
+    public bool IsInitialized { get; private set; }
+    public bool IsInterstitialReady { get; private set; }
+    public bool IsBannerShown => banner.IsAlive();
+    public bool IsInterstitialShown => interstitial.IsAlive();
+    public bool IsConsentFormShown => consentForm.IsAlive();
+
+    private static Services Services => World.Current.Services;
+
+    public void Initialize()
+    {
+        if (IsInitialized || initializing) return;
+        initializing = true;
+        Services.AfterRealSeconds(InitializeSeconds, Initialized);
+    }
+
+    /// <summary>Before initialisation, the banner appears as soon as it is ready.</summary>
+    public void ShowBanner()
+    {
+        bannerWanted = true;
+        if (IsInitialized && !banner.IsAlive()) banner = Services.Overlay.ShowBanner(BannerText);
+    }
+
+    public void HideBanner()
+    {
+        bannerWanted = false;
+        if (banner.IsAlive()) banner!.Destroy();
+        banner = null;
+    }
+
+    public void ShowInterstitial(Action onClosed)
+    {
+        if (!IsInterstitialReady)
+        {
+            World.Current.Log.Warning("No advertisement is ready to show; going on without one.");
+            onClosed();
+            return;
+        }
+        IsInterstitialReady = false;
+        interstitial = Services.Overlay.ShowCard("Advertisement", "This space would show an advertisement.",
+            ("Close", () => CloseInterstitial(onClosed)));
+    }
+
+    public void ShowConsentForm(Action onClosed)
+    {
+        if (consentForm.IsAlive()) consentForm!.Destroy();
+        consentForm = Services.Overlay.ShowCard("Your privacy",
+            "Advertisements help keep this game free. Agree to let them be chosen for you.",
+            ("Agree", () => CloseConsentForm(onClosed)),
+            ("Close", () => CloseConsentForm(onClosed)));
+    }
+
+    private void Initialized()
+    {
+        initializing = false;
+        IsInitialized = true;
+        if (bannerWanted) ShowBanner();
+        LoadInterstitial();
+    }
+
+    private void LoadInterstitial() => Services.AfterRealSeconds(InterstitialLoadSeconds, () => IsInterstitialReady = true);
+
+    private void CloseInterstitial(Action onClosed)
+    {
+        interstitial?.Destroy();
+        interstitial = null;
+        LoadInterstitial();
+        onClosed();
+    }
+
+    private void CloseConsentForm(Action onClosed)
+    {
+        consentForm?.Destroy();
+        consentForm = null;
+        onClosed();
+    }
+}

@@ -1,0 +1,54 @@
+using System.Globalization;
+using System.Text.Json;
+using Bonehunt.Engine.Runtime;
+
+namespace Bonehunt.Engine.Services;
+
+/// <summary>
+/// Analytics on the desktop: every event becomes one JSON line in a file in the data folder, written at once.
+/// A file that cannot be written is reported once; the game goes on without it.
+/// </summary>
+public sealed class LocalAnalytics : IAnalytics
+{
+    public const float InitializeSeconds = 0.2f;
+
+    private Task? initialization;
+    private bool writeFailureReported;
+
+    public LocalAnalytics(string filePath) => FilePath = filePath;
+
+    public string FilePath { get; }
+
+    public Task InitializeAsync()
+    {
+        if (initialization is not null) return initialization;
+        var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        World.Current.Services.AfterRealSeconds(InitializeSeconds, done.SetResult);
+        return initialization = done.Task;
+    }
+
+    public Task CheckConsentAsync() => Task.CompletedTask;
+
+    public void CustomEvent(string name, IReadOnlyDictionary<string, object> parameters)
+    {
+        var line = JsonSerializer.Serialize(new Dictionary<string, object>
+        {
+            ["time"] = DateTimeOffset.UtcNow.ToString("O", CultureInfo.InvariantCulture),
+            ["event"] = name,
+            ["params"] = parameters,
+        });
+        try
+        {
+            File.AppendAllText(FilePath, line + "\n");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (writeFailureReported) return;
+            writeFailureReported = true;
+            World.Current.Log.Warning($"Analytics events cannot be written to '{FilePath}' ({e.Message}); they are dropped.");
+        }
+    }
+
+    /// <summary>Nothing is held back: each event is on disk as soon as it is recorded.</summary>
+    public void Flush() { }
+}

@@ -1,0 +1,4 @@
+namespace Bonehunt.Engine.Services.Testing;
+
+/// <summary>One event as <see cref="FakeAnalytics"/> received it.</summary>
+public sealed record AnalyticsEvent(string Name, IReadOnlyDictionary<string, object> Parameters);

@@ -1,0 +1,70 @@
+using Bonehunt.Engine.Runtime;
+
+namespace Bonehunt.Engine.Services.Testing;
+
+/// <summary>
+/// Advertising whose outcomes a test sets. Shown advertisements close by themselves on the next frame,
+/// or, with <see cref="ClosesByItself"/> off, when the test closes them.
+/// </summary>
+public sealed class FakeAdvertising : IAdvertising
+{
+    private Action? interstitialClosed;
+    private Action? consentFormClosed;
+
+    /// <summary>What <see cref="Initialize"/> leaves <see cref="IsInitialized"/> at.</summary>
+    public bool InitializeSucceeds { get; set; } = true;
+    public bool IsInitialized { get; set; }
+    public bool IsInterstitialReady { get; set; } = true;
+    public bool ClosesByItself { get; set; } = true;
+
+    public int InitializeCount { get; private set; }
+    public bool IsBannerShown { get; private set; }
+    public int InterstitialCount { get; private set; }
+    public int ConsentFormCount { get; private set; }
+    public bool IsInterstitialOpen => interstitialClosed is not null;
+    public bool IsConsentFormOpen => consentFormClosed is not null;
+
+    public void Initialize()
+    {
+        InitializeCount++;
+        IsInitialized = InitializeSucceeds;
+    }
+
+    public void ShowBanner() => IsBannerShown = true;
+
+    public void HideBanner() => IsBannerShown = false;
+
+    /// <summary>Without an interstitial ready, <paramref name="onClosed"/> runs at once and nothing counts as shown.</summary>
+    public void ShowInterstitial(Action onClosed)
+    {
+        if (!IsInterstitialReady)
+        {
+            onClosed();
+            return;
+        }
+        InterstitialCount++;
+        interstitialClosed = onClosed;
+        if (ClosesByItself) World.Current.Services.AfterFrames(1, CloseInterstitial);
+    }
+
+    public void ShowConsentForm(Action onClosed)
+    {
+        ConsentFormCount++;
+        consentFormClosed = onClosed;
+        if (ClosesByItself) World.Current.Services.AfterFrames(1, CloseConsentForm);
+    }
+
+    public void CloseInterstitial()
+    {
+        var onClosed = interstitialClosed;
+        interstitialClosed = null;
+        onClosed?.Invoke();
+    }
+
+    public void CloseConsentForm()
+    {
+        var onClosed = consentFormClosed;
+        consentFormClosed = null;
+        onClosed?.Invoke();
+    }
+}

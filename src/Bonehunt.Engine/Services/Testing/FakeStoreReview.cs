@@ -1,0 +1,31 @@
+using Bonehunt.Engine.Runtime;
+
+namespace Bonehunt.Engine.Services.Testing;
+
+/// <summary>Store review whose result a test sets; requests and launches complete after a number of frames.</summary>
+public sealed class FakeStoreReview : IStoreReview
+{
+    public ReviewErrorCode Result { get; set; } = ReviewErrorCode.NoError;
+    public int FramesToComplete { get; set; } = 1;
+    public int RequestCount { get; private set; }
+    public int LaunchCount { get; private set; }
+
+    public Task<ReviewRequestResult> RequestReviewFlowAsync()
+    {
+        RequestCount++;
+        var result = Result == ReviewErrorCode.NoError
+            ? ReviewRequestResult.Success(new ReviewInfo())
+            : ReviewRequestResult.Failure(Result);
+        var done = new TaskCompletionSource<ReviewRequestResult>(TaskCreationOptions.RunContinuationsAsynchronously);
+        World.Current.Services.AfterFrames(FramesToComplete, () => done.SetResult(result));
+        return done.Task;
+    }
+
+    public Task LaunchReviewFlowAsync(ReviewInfo info)
+    {
+        LaunchCount++;
+        var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        World.Current.Services.AfterFrames(FramesToComplete, done.SetResult);
+        return done.Task;
+    }
+}

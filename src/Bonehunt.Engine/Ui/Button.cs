@@ -1,0 +1,33 @@
+using Bonehunt.Engine.Core;
+using Bonehunt.Engine.Events;
+
+namespace Bonehunt.Engine.Ui;
+
+/// <summary>
+/// Runs <see cref="OnClick"/> when clicked. It is hit through a raycast target on its object or below it
+/// (usually an <see cref="Image"/> on the same object). A non-interactable button, or one under a
+/// non-interactable canvas group, swallows the click. While the press is held the layout draws it at
+/// <see cref="PressedScale"/> about its pivot.
+/// </summary>
+public sealed class Button : Component, IPointerClickHandler
+{
+    public bool Interactable { get; set; } = true;
+
+    public EventList OnClick { get; } = new();
+
+    /// <summary>Scale while held down; 1 turns the press effect off.</summary>
+    public float PressedScale { get; set; } = 0.95f;
+
+    /// <summary>True while a press that began on it is held.</summary>
+    public bool IsPressed { get; internal set; }
+
+    /// <summary>Shown, enabled, interactable, and not under a non-interactable canvas group.</summary>
+    public bool IsClickable => Interactable && IsActiveAndEnabled && CanvasGroup.AllowsInteraction(Owner);
+
+    void IPointerClickHandler.OnPointerClick()
+    {
+        if (Interactable) OnClick.Invoke();
+    }
+
+    protected internal override void OnHidden() => IsPressed = false;
+}

@@ -1,0 +1,236 @@
+using System.Numerics;
+using Bonehunt.Engine.Core;
+using Bonehunt.Engine.Input;
+using Bonehunt.Engine.Platform;
+
+namespace Bonehunt.Engine.Ui;
+
+/// <summary>
+/// The canvases of every open scene, their layout for a window size, and the routing of pointer clicks.
+/// <para>Drawing, for the host: call <see cref="Layout"/> with the window size, then for each canvas of
+/// <see cref="CanvasesInDrawOrder"/> draw each element of its <see cref="Canvas.DrawList"/> in turn: its
+/// <see cref="RectTransform.Graphic"/> (an <see cref="Image"/> or a <see cref="Label"/>) in
+/// <see cref="RectTransform.ScreenRect"/>, with the graphic's colour alpha times
+/// <see cref="RectTransform.Alpha"/>, scissored to <see cref="RectTransform.ClipRect"/> when
+/// <see cref="RectTransform.IsClipped"/>.</para>
+/// <para>Each frame, before the updates, the pointer is routed: the layout runs for
+/// <c>Input.Devices.WindowSize</c>, then a left click (press and release on the same element) goes to the
+/// topmost raycast target under the pointer (highest canvas first, then the last drawn), and from there to
+/// the nearest <see cref="IPointerClickHandler"/> on it or above it. While the pointer is locked the
+/// interface takes no clicks.</para>
+/// </summary>
+public sealed class UiSystem
+{
+    private readonly InputSystem input;
+    private readonly List<Canvas> canvases = new();
+    private readonly PointerRouter pointer;
+    private readonly Func<string, float, bool, Vector2> measure;
+    private Func<string, float, bool, Vector2>? measureText;
+    private int measureVersion;
+    private long nextFirstShownOrder;
+
+    internal UiSystem(InputSystem input, Cursor cursor, Log log)
+    {
+        this.input = input;
+        pointer = new PointerRouter(this, input.Devices, cursor, log);
+        measure = Measure;
+    }
+
+    /// <summary>The shown canvases, back to front: sort order ascending, ties in the order they were first shown.</summary>
+    public IReadOnlyList<Canvas> CanvasesInDrawOrder => canvases;
+
+    /// <summary>
+    /// The host's text measure: (text, font size, bold) to the text's width and height at that size. Labels
+    /// are laid out in reference pixels, so it is asked at reference sizes. Without it a character is 0.55
+    /// font sizes wide and a line one font size high. Setting it lays every label out again.
+    /// </summary>
+    public Func<string, float, bool, Vector2>? MeasureText
+    {
+        get => measureText;
+        set
+        {
+            measureText = value;
+            measureVersion++;
+        }
+    }
+
+    /// <summary>The window size of the last layout.</summary>
+    public Vector2 WindowSize { get; private set; }
+
+    /// <summary>Lays out every shown canvas for a window of that many pixels.</summary>
+    public void Layout(Vector2 windowSize)
+    {
+        WindowSize = windowSize;
+        SortCanvases();
+        for (var i = 0; i < canvases.Count; i++) LayOutCanvas(canvases[i], windowSize);
+    }
+
+    /// <summary>The topmost element under a window point that takes the pointer, as of the last layout.</summary>
+    public RectTransform? Raycast(Vector2 windowPoint)
+    {
+        for (var c = canvases.Count - 1; c >= 0; c--)
+        {
+            var elements = canvases[c].Elements;
+            for (var i = elements.Count - 1; i >= 0; i--)
+            {
+                var element = elements[i];
+                if (!element.IsRaycastTarget || !element.BlocksRaycasts || !element.ScreenRect.Contains(windowPoint)) continue;
+                if (element.IsClipped && !element.ClipRect.Contains(windowPoint)) continue;
+                return element;
+            }
+        }
+        return null;
+    }
+
+    internal Vector2 Measure(string text, float fontSize, bool bold) =>
+        measureText?.Invoke(text, fontSize, bold) ?? new Vector2(0.55f * fontSize * text.Length, fontSize);
+
+    internal void Register(Canvas canvas)
+    {
+        if (canvases.Contains(canvas)) return;
+        if (canvas.FirstShownOrder < 0) canvas.FirstShownOrder = nextFirstShownOrder++;
+        canvases.Add(canvas);
+        SortCanvases();
+    }
+
+    internal void Unregister(Canvas canvas) => canvases.Remove(canvas);
+
+    internal void DispatchPointer()
+    {
+        Layout(input.Devices.WindowSize);
+        ReleaseTouchPadIfCovered();
+        pointer.Dispatch();
+    }
+
+    /// <summary>Esc, or anything that takes the pointer over the pad's centre, frees the pointer the pad holds.</summary>
+    private void ReleaseTouchPadIfCovered()
+    {
+        var pads = input.TouchPads;
+        pads.ForgetLockIfCursorFreed();
+        if (pads.LockHolder is not { } holder) return;
+        if (input.Devices.WasPressed(Key.Escape))
+        {
+            pads.Release();
+            return;
+        }
+        var rect = holder.GetComponent<RectTransform>();
+        var hit = rect?.Canvas is null ? null : Raycast(rect.ScreenRect.Center);
+        if (hit is null || !IsWithin(hit.Owner, holder.Owner)) pads.Release();
+    }
+
+    private static bool IsWithin(SceneObject sceneObject, SceneObject ancestor)
+    {
+        for (var t = sceneObject.Transform; t is not null; t = t.Parent)
+            if (t.Owner == ancestor) return true;
+        return false;
+    }
+
+    /// <summary>Insertion sort: stable, no allocation, and the list is nearly always sorted already.</summary>
+    private void SortCanvases()
+    {
+        for (var i = 1; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            var j = i - 1;
+            while (j >= 0 && DrawsAfter(canvases[j], canvas))
+            {
+                canvases[j + 1] = canvases[j];
+                j--;
+            }
+            canvases[j + 1] = canvas;
+        }
+    }
+
+    private static bool DrawsAfter(Canvas a, Canvas b) =>
+        a.SortOrder > b.SortOrder || (a.SortOrder == b.SortOrder && a.FirstShownOrder > b.FirstShownOrder);
+
+    private void LayOutCanvas(Canvas canvas, Vector2 windowSize)
+    {
+        var reference = canvas.ReferenceResolution;
+        var scale = MathF.Min(windowSize.X / reference.X, windowSize.Y / reference.Y);
+        if (!(scale > 0f)) scale = 0f;
+        canvas.Scale = scale;
+        canvas.Size = scale > 0f ? windowSize / scale : reference;
+        canvas.Elements.Clear();
+        var root = new LayoutFrame(Vector2.Zero, canvas.Size, Vector2.Zero, Vector2.One, 1f, true, false, default);
+        Visit(canvas, canvas.Owner, root, isCanvasRoot: true);
+    }
+
+    private void Visit(Canvas canvas, SceneObject sceneObject, in LayoutFrame parent, bool isCanvasRoot)
+    {
+        var alpha = parent.Alpha;
+        var blocks = parent.BlocksRaycasts;
+        var components = sceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not CanvasGroup { Enabled: true } group) continue;
+            alpha *= group.Alpha;
+            blocks &= group.BlocksRaycasts;
+        }
+        var frame = parent with { Alpha = alpha, BlocksRaycasts = blocks };
+        var rect = sceneObject.GetComponent<RectTransform>();
+        if (rect is not null) frame = Place(canvas, rect, frame, isCanvasRoot);
+
+        var children = sceneObject.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i].Owner;
+            if (!child.ActiveSelf || child.GetComponent<Canvas>() is not null) continue;
+            Visit(canvas, child, frame, isCanvasRoot: false);
+        }
+    }
+
+    /// <summary>Lays one element out and returns what its children inherit.</summary>
+    private LayoutFrame Place(Canvas canvas, RectTransform rect, in LayoutFrame parent, bool isCanvasRoot)
+    {
+        var sceneObject = rect.Owner;
+        Vector2 rectMin, size, pivotPoint, ownScale;
+        if (isCanvasRoot)
+        {
+            rectMin = parent.RectMin;
+            size = parent.RectSize;
+            pivotPoint = rectMin + size * rect.Pivot;
+            ownScale = Vector2.One;
+        }
+        else
+        {
+            var anchorMin = parent.RectMin + rect.AnchorMin * parent.RectSize;
+            var anchorMax = parent.RectMin + rect.AnchorMax * parent.RectSize;
+            size = anchorMax - anchorMin + rect.SizeDelta;
+            pivotPoint = Vector2.Lerp(anchorMin, anchorMax, rect.Pivot) + rect.AnchoredPosition;
+            rectMin = pivotPoint - rect.Pivot * size;
+            var press = sceneObject.GetComponent<Button>() is { IsPressed: true } button ? button.PressedScale : 1f;
+            var localScale = sceneObject.Transform.LocalScale;
+            ownScale = new Vector2(localScale.X, localScale.Y) * press;
+        }
+        // Scaling about the pivot: p -> pivot + (p - pivot) * ownScale, then the parent's own mapping.
+        var scale = parent.Scale * ownScale;
+        var offset = parent.Offset + parent.Scale * (pivotPoint * (Vector2.One - ownScale));
+        var canvasScale = canvas.Scale;
+        var corner = canvasScale * (offset + scale * rectMin);
+        var farCorner = canvasScale * (offset + scale * (rectMin + size));
+        var min = Vector2.Min(corner, farCorner);
+        var max = Vector2.Max(corner, farCorner);
+
+        rect.ScreenRect = new UiRect(min.X, min.Y, max.X - min.X, max.Y - min.Y) { CanvasScale = canvasScale, Scale = Vector2.Abs(scale) * canvasScale };
+        rect.Size = size;
+        rect.Alpha = parent.Alpha;
+        rect.BlocksRaycasts = parent.BlocksRaycasts;
+        rect.IsClipped = parent.IsClipped;
+        rect.ClipRect = parent.Clip;
+        rect.Canvas = canvas;
+        var graphic = sceneObject.GetComponent<Graphic>();
+        rect.Graphic = graphic is { Enabled: true } ? graphic : null;
+        rect.IsRaycastTarget = rect.Graphic is { RaycastTarget: true } || sceneObject.GetComponent<TouchPad>() is { Enabled: true };
+        canvas.Elements.Add(rect);
+        if (rect.Graphic is Label label) label.LayOut(size, measure, measureVersion);
+
+        var frame = parent with { RectMin = rectMin, RectSize = size, Offset = offset, Scale = scale };
+        if (sceneObject.GetComponent<ScrollView>() is { Enabled: true })
+        {
+            var viewport = new UiRect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+            frame = frame with { IsClipped = true, Clip = parent.IsClipped ? parent.Clip.Intersect(viewport) : viewport };
+        }
+        return frame;
+    }
+}
