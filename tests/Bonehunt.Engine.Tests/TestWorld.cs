@@ -8,12 +8,13 @@ public sealed class TestWorld : IDisposable
 {
     private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "bonehunt-tests", Guid.NewGuid().ToString("N"));
 
-    public TestWorld(Action<SceneCatalog>? registerScenes = null, string? firstScene = null)
+    /// <param name="setup">Makes the world's setup from the data folder, for tests that need other devices or services.</param>
+    public TestWorld(Action<SceneCatalog>? registerScenes = null, string? firstScene = null, Func<string, WorldSetup>? setup = null)
     {
         Catalog = new SceneCatalog();
         Catalog.Register("Empty", () => { });
         registerScenes?.Invoke(Catalog);
-        World = new World(Catalog, new WorldSetup { DataFolder = dataFolder });
+        World = new World(Catalog, setup?.Invoke(dataFolder) ?? new WorldSetup { DataFolder = dataFolder });
         Runner = new HeadlessRunner(World);
         World.Boot(firstScene ?? "Empty");
     }

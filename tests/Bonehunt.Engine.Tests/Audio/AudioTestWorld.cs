@@ -1,27 +1,20 @@
 using Bonehunt.Engine.Audio;
 using Bonehunt.Engine.Core;
 using Bonehunt.Engine.Runtime;
-using Bonehunt.Engine.Scenes;
 
 namespace Bonehunt.Engine.Tests.Audio;
 
-/// <summary>A world whose sound goes to a recording back-end, stepped at 60 frames a second.</summary>
+/// <summary>A test world whose sound goes to a recording back-end.</summary>
 public sealed class AudioTestWorld : IDisposable
 {
-    private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "bonehunt-tests", Guid.NewGuid().ToString("N"));
+    private readonly TestWorld test;
 
-    public AudioTestWorld()
-    {
-        var catalog = new SceneCatalog();
-        catalog.Register("Empty", () => { });
-        World = new World(catalog, new WorldSetup { DataFolder = dataFolder, AudioBackend = Backend });
-        Runner = new HeadlessRunner(World);
-        World.Boot("Empty");
-    }
+    public AudioTestWorld() =>
+        test = new TestWorld(setup: folder => new WorldSetup { DataFolder = folder, AudioBackend = Backend });
 
     public RecordingAudioBackend Backend { get; } = new();
-    public World World { get; }
-    public HeadlessRunner Runner { get; }
+    public World World => test.World;
+    public HeadlessRunner Runner => test.Runner;
 
     /// <summary>Silence of the given length, in seconds.</summary>
     public static AudioClip Clip(float seconds, string name = "clip") => new(name, () => AudioSynth.Silence(seconds));
@@ -33,9 +26,5 @@ public sealed class AudioTestWorld : IDisposable
         return source;
     }
 
-    public void Dispose()
-    {
-        World.Dispose();
-        try { Directory.Delete(dataFolder, recursive: true); } catch (IOException) { }
-    }
+    public void Dispose() => test.Dispose();
 }
