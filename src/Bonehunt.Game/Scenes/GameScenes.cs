@@ -1,0 +1,18 @@
+using Bonehunt.Engine.Scenes;
+
+namespace Bonehunt.Game.Scenes;
+
+/// <summary>Every scene of the game, registered under its name.</summary>
+public static class GameScenes
+{
+    public const string FirstScene = "StartScreen";
+
+    public static SceneCatalog CreateCatalog(bool withTestDriver = false)
+    {
+        var catalog = new SceneCatalog();
+        catalog.Register("StartScreen", StartScreenScene.Build);
+        catalog.Register("LoadingScreen", () => { });
+        catalog.Register("Menu", () => { });
+        return catalog;
+    }
+}

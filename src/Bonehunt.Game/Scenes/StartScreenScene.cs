@@ -1,0 +1,179 @@
+using System.Numerics;
+using Bonehunt.Engine.Audio;
+using Bonehunt.Engine.Core;
+using Bonehunt.Engine.Localization;
+using Bonehunt.Engine.Ui;
+using Bonehunt.Game.Content.Sounds;
+using Bonehunt.Game.Content.Sprites;
+using Bonehunt.Game.Scripts.Managers;
+
+namespace Bonehunt.Game.Scenes;
+
+/// <summary>
+/// "StartScreen", the first scene: the boot, its background and language screen, and the managers that
+/// must be awake from the start (fades, sound, advertising, review).
+/// </summary>
+public static class StartScreenScene
+{
+    /// <summary>Above every canvas of every scene.</summary>
+    public const int FadeSortOrder = 1000;
+
+    private const float Margin = 48f;
+    private static readonly Color PanelColor = Color.FromBytes(14, 18, 22, 215);
+    private static readonly Color SecondaryColor = Color.FromBytes(58, 70, 84);
+    private static readonly Color AccentColor = Color.FromBytes(242, 169, 59);
+    private static readonly Color BackdropColor = new(0f, 0f, 0f, 0.55f);
+    private static readonly Color HintColor = new(1f, 1f, 1f, 0.7f);
+    private static readonly Color RimColor = new(1f, 1f, 1f, 0.1f);
+    private static readonly Vector2 PanelSize = new(760f, 600f);
+    private static readonly Vector2 TopCenter = new(0.5f, 0f);
+    private static readonly Vector2 Center = new(0.5f, 0.5f);
+
+    public static void Build()
+    {
+        var startManager = new SceneObject("StartManager").AddComponent<StartManager>();
+
+        var canvas = new SceneObject("Canvas_StartScreen");
+        canvas.AddComponent<Canvas>();
+        var background = AddImage(new SceneObject("Background", canvas.Transform), GameSprites.StartBackground, Color.White);
+        background.GetComponent<RectTransform>()!.Stretch();
+        background.RaycastTarget = false;
+        startManager.BackgroundImage = background;
+
+        AddTitle(canvas.Transform);
+        var hint = AddLabel(new SceneObject("Text_Loading", canvas.Transform), "Start_Loading", 30f, bold: false);
+        hint.Color = HintColor;
+        hint.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -Margin * 2f), new Vector2(800f, 60f));
+
+        var languageButton = AddLanguageButton(canvas.Transform);
+        languageButton.OnClick.Add(startManager.ShowLanguageSelectScreen);
+        startManager.LanguageSelectionScreen = AddLanguageSelectionScreen(canvas.Transform, startManager);
+
+        CreateFadeManager();
+        CreateAudioManager();
+        new SceneObject("AdmobManager").AddComponent<AdmobManager>();
+        new SceneObject("InAppReviewManager").AddComponent<InAppReviewManager>();
+        new SceneObject("InitManager").AddComponent<InitManager>();
+    }
+
+    /// <summary>The fade manager with its overlay, opaque black until the first fade clears it.</summary>
+    public static FadeManager CreateFadeManager()
+    {
+        var root = new SceneObject("FadeManager");
+        root.AddComponent<Canvas>().SortOrder = FadeSortOrder;
+        var fadeManager = root.AddComponent<FadeManager>();
+        var overlay = new SceneObject("FadeNoir", root.Transform);
+        overlay.AddComponent<RectTransform>().Stretch();
+        overlay.AddComponent<Image>().Color = Color.Black;
+        fadeManager.FadeNoir = overlay;
+        return fadeManager;
+    }
+
+    /// <summary>The sound manager, one child object per source.</summary>
+    public static AudioManager CreateAudioManager()
+    {
+        var root = new SceneObject("AudioManager");
+        var audioManager = root.AddComponent<AudioManager>();
+        audioManager.MusicMenu = AddSource(root, "MusicMenu", GameSounds.MenuMusic, loop: true);
+        audioManager.MusicInGame = AddSource(root, "MusicInGame", GameSounds.InGameMusic, loop: true);
+        audioManager.Ambience = AddSource(root, "Ambience", GameSounds.Wind, loop: true, volume: 0.1f);
+        audioManager.Click_Select = AddSource(root, "Click_Select", GameSounds.Select);
+        audioManager.Click_Confirm = AddSource(root, "Click_Confirm", GameSounds.Confirm);
+        audioManager.Click_BackCancel = AddSource(root, "Click_BackCancel", GameSounds.BackCancel);
+        audioManager.Click_Error = AddSource(root, "Click_Error", GameSounds.Error);
+        audioManager.PopupShow = AddSource(root, "PopupShow", GameSounds.PopupShow);
+        audioManager.Buy = AddSource(root, "Buy", GameSounds.Buy);
+        audioManager.MissionCompleted = AddSource(root, "MissionCompleted", GameSounds.MissionCompleted);
+        audioManager.GameOver = AddSource(root, "GameOver", GameSounds.GameOver);
+        audioManager.MissionObjectiveShow = AddSource(root, "MissionObjectiveShow", GameSounds.MissionObjectiveShow);
+        return audioManager;
+    }
+
+    private static AudioSource AddSource(SceneObject parent, string name, AudioClip clip, bool loop = false, float volume = 1f)
+    {
+        var source = new SceneObject(name, parent.Transform).AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.Loop = loop;
+        source.Volume = volume;
+        return source;
+    }
+
+    private static void AddTitle(Transform canvas)
+    {
+        var title = new SceneObject("Text_Title", canvas);
+        title.AddComponent<RectTransform>().Place(Center, new Vector2(0f, -80f), new Vector2(1400f, 140f));
+        var label = title.AddComponent<Label>();
+        label.Text = "BONEHUNT";
+        label.FontSize = 96f;
+        label.Bold = true;
+
+        var underline = AddImage(new SceneObject("Image_TitleUnderline", canvas), null, AccentColor);
+        underline.GetComponent<RectTransform>()!.Place(Center, new Vector2(0f, 8f), new Vector2(240f, 8f));
+        underline.RaycastTarget = false;
+    }
+
+    private static Button AddLanguageButton(Transform canvas)
+    {
+        var buttonObject = new SceneObject("Button_Language", canvas);
+        AddImage(buttonObject, GameSprites.RoundedButton, SecondaryColor)
+            .GetComponent<RectTransform>()!.Place(new Vector2(1f, 0f), new Vector2(-Margin, Margin), new Vector2(340f, 88f));
+        var button = buttonObject.AddComponent<Button>();
+
+        var icon = AddImage(new SceneObject("Icon_Globe", buttonObject.Transform), GameSprites.Globe, Color.White);
+        icon.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(48f, 48f));
+        icon.RaycastTarget = false;
+
+        var text = AddLabel(new SceneObject("Text", buttonObject.Transform), "Start_Language", 40f, bold: true);
+        text.GetComponent<RectTransform>()!.Stretch(left: 88f, right: 16f);
+        return button;
+    }
+
+    private static SceneObject AddLanguageSelectionScreen(Transform canvas, StartManager startManager)
+    {
+        // The backdrop takes every click, so only the panel's buttons answer while it is open.
+        var screen = new SceneObject("LanguageSelectionScreen", canvas);
+        AddImage(screen, null, BackdropColor).GetComponent<RectTransform>()!.Stretch();
+
+        // A faint rim keeps the dark panel apart from the dimmed screen behind it.
+        AddImage(new SceneObject("Panel_Rim", screen.Transform), GameSprites.RoundedPanel, RimColor)
+            .GetComponent<RectTransform>()!.Place(Center, Vector2.Zero, PanelSize + new Vector2(6f, 6f));
+
+        var panel = new SceneObject("Panel", screen.Transform);
+        AddImage(panel, GameSprites.RoundedPanel, PanelColor).GetComponent<RectTransform>()!.Place(Center, Vector2.Zero, PanelSize);
+
+        var title = AddLabel(new SceneObject("Text_Title", panel.Transform), "Start_ChooseLanguage", 64f, bold: true);
+        title.GetComponent<RectTransform>()!.Place(TopCenter, new Vector2(0f, Margin), new Vector2(680f, 96f));
+
+        string[] terms = ["Language_English", "Language_Portuguese", "Language_Indonesian"];
+        for (var i = 0; i < terms.Length; i++)
+        {
+            var language = i;
+            var buttonObject = new SceneObject($"Button_{(Languages)i}", panel.Transform);
+            AddImage(buttonObject, GameSprites.RoundedButton, SecondaryColor)
+                .GetComponent<RectTransform>()!.Place(TopCenter, new Vector2(0f, 190f + i * 124f), new Vector2(600f, 96f));
+            buttonObject.AddComponent<Button>().OnClick.Add(() => startManager.OnClick_Button_Language(language));
+            AddLabel(new SceneObject("Text", buttonObject.Transform), terms[i], 40f, bold: true)
+                .GetComponent<RectTransform>()!.Stretch();
+        }
+        return screen;
+    }
+
+    private static Image AddImage(SceneObject sceneObject, Sprite? sprite, Color color)
+    {
+        sceneObject.AddComponent<RectTransform>();
+        var image = sceneObject.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.Color = color;
+        return image;
+    }
+
+    private static Label AddLabel(SceneObject sceneObject, string term, float fontSize, bool bold)
+    {
+        sceneObject.AddComponent<RectTransform>();
+        var label = sceneObject.AddComponent<Label>();
+        label.FontSize = fontSize;
+        label.Bold = bold;
+        sceneObject.AddComponent<LocalizedLabel>().Term = term;
+        return label;
+    }
+}

@@ -1,0 +1,26 @@
+using Bonehunt.Engine.Core;
+
+namespace Bonehunt.Game.Scripts.Managers;
+
+/// <summary>Starts the advertising service as soon as it wakes; the start screen waits for it.</summary>
+public sealed class AdmobManager : Component
+{
+    public static AdmobManager? instance;
+
+    protected override void OnWake()
+    {
+        if (!instance.IsAlive())
+        {
+            instance = this;
+            Owner.KeepAlive();
+        }
+        else
+        {
+            // Only this component goes: the object may carry other managers.
+            Destroy();
+        }
+
+        var advertising = World.Services.Advertising;
+        if (!advertising.IsInitialized) advertising.Initialize();
+    }
+}

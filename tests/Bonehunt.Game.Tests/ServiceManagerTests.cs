@@ -1,0 +1,71 @@
+using System.Reflection;
+using Bonehunt.Engine.Core;
+using Bonehunt.Engine.Scenes;
+using Bonehunt.Engine.Services;
+using Bonehunt.Game.Scripts.Managers;
+
+namespace Bonehunt.Game.Tests;
+
+public sealed class ServiceManagerTests
+{
+    private static readonly string[] ReviewLines =
+    [
+        "Requesting _reviewManager.RequestReviewFlow()...",
+        "requestFlowOperation Received!",
+        "Taking the result of requestFlowOperation into _playReviewInfo",
+        "Launching _reviewManager.LaunchReviewFlow(_playReviewInfo)...",
+    ];
+
+    [Theory]
+    [InlineData(ReviewErrorCode.StoreNotAvailable, 2)]
+    [InlineData(ReviewErrorCode.NoError, 4)]
+    public void ReviewFlowLogsEachStepAndForgetsTheReviewOnceLaunched(ReviewErrorCode result, int expectedLines)
+    {
+        using var game = new GameWorld(addScenes: catalog =>
+            catalog.Register("Review", () => new SceneObject("InAppReviewManager").AddComponent<InAppReviewManager>()));
+        game.StoreReview.Result = result;
+        game.StoreReview.FramesToComplete = 3;
+        game.Boot("Review");
+        game.Step();
+
+        var review = InAppReviewManager.instance!;
+        var firstLine = game.LogLines.Count;
+        var flow = review.StartSequence(review.ShowPopup_InAppReview());
+        Assert.True(game.Runner.RunUntil(() => !flow.IsRunning, 1f));
+
+        Assert.Equal(ReviewLines.Take(expectedLines), game.LogLines.Skip(firstLine));
+        Assert.Equal(result == ReviewErrorCode.NoError ? 1 : 0, game.StoreReview.LaunchCount);
+        Assert.Null(typeof(InAppReviewManager).GetField("_playReviewInfo", BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(review));
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 2)]
+    public void LaterAdvertisingManagerRemovesOnlyItselfAndStartsTheServiceOnlyIfNeeded(bool serviceStarts, int expectedStarts)
+    {
+        SceneObject? laterObject = null;
+        using var game = new GameWorld(addScenes: catalog =>
+        {
+            catalog.Register("Ads", () => new SceneObject("AdmobManager").AddComponent<AdmobManager>());
+            catalog.Register("MoreAds", () =>
+            {
+                laterObject = new SceneObject("Managers");
+                laterObject.AddComponent<AdmobManager>();
+                laterObject.AddComponent<InitManager>();
+            });
+        });
+        game.Advertising.InitializeSucceeds = serviceStarts;
+        game.Boot("Ads");
+        game.Step();
+        var first = AdmobManager.instance;
+
+        game.World.Scenes.LoadScene("MoreAds", LoadSceneMode.Additive);
+        game.Step(2);
+
+        Assert.Same(first, AdmobManager.instance);
+        Assert.True(laterObject.IsAlive());
+        Assert.Null(laterObject!.GetComponent<AdmobManager>());
+        Assert.NotNull(laterObject.GetComponent<InitManager>());
+        Assert.Equal(expectedStarts, game.Advertising.InitializeCount);
+    }
+}
