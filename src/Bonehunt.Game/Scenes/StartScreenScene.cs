@@ -25,7 +25,7 @@ public static class StartScreenScene
     private static readonly Color BackdropColor = new(0f, 0f, 0f, 0.55f);
     private static readonly Color HintColor = new(1f, 1f, 1f, 0.7f);
     private static readonly Color RimColor = new(1f, 1f, 1f, 0.1f);
-    private static readonly Vector2 PanelSize = new(760f, 600f);
+    private static readonly Vector2 PanelSize = new(920f, 610f);
     private static readonly Vector2 TopCenter = new(0.5f, 0f);
     private static readonly Vector2 Center = new(0.5f, 0.5f);
 
@@ -64,7 +64,10 @@ public static class StartScreenScene
         var fadeManager = root.AddComponent<FadeManager>();
         var overlay = new SceneObject("FadeNoir", root.Transform);
         overlay.AddComponent<RectTransform>().Stretch();
-        overlay.AddComponent<Image>().Color = Color.Black;
+        var image = overlay.AddComponent<Image>();
+        image.Color = Color.Black;
+        // The first fade to clear lets the start screen's buttons be pressed; every fade to black blocks them.
+        image.RaycastTarget = false;
         fadeManager.FadeNoir = overlay;
         return fadeManager;
     }
@@ -141,8 +144,8 @@ public static class StartScreenScene
         var panel = new SceneObject("Panel", screen.Transform);
         AddImage(panel, GameSprites.RoundedPanel, PanelColor).GetComponent<RectTransform>()!.Place(Center, Vector2.Zero, PanelSize);
 
-        var title = AddLabel(new SceneObject("Text_Title", panel.Transform), "Start_ChooseLanguage", 64f, bold: true);
-        title.GetComponent<RectTransform>()!.Place(TopCenter, new Vector2(0f, Margin), new Vector2(680f, 96f));
+        var title = AddLabel(new SceneObject("Text_Title", panel.Transform), "Start_ChooseLanguage", 56f, bold: true);
+        title.GetComponent<RectTransform>()!.Place(TopCenter, new Vector2(0f, Margin), new Vector2(840f, 96f));
 
         string[] terms = ["Language_English", "Language_Portuguese", "Language_Indonesian"];
         for (var i = 0; i < terms.Length; i++)
@@ -150,7 +153,7 @@ public static class StartScreenScene
             var language = i;
             var buttonObject = new SceneObject($"Button_{(Languages)i}", panel.Transform);
             AddImage(buttonObject, GameSprites.RoundedButton, SecondaryColor)
-                .GetComponent<RectTransform>()!.Place(TopCenter, new Vector2(0f, 190f + i * 124f), new Vector2(600f, 96f));
+                .GetComponent<RectTransform>()!.Place(TopCenter, new Vector2(0f, 200f + i * 124f), new Vector2(600f, 96f));
             buttonObject.AddComponent<Button>().OnClick.Add(() => startManager.OnClick_Button_Language(language));
             AddLabel(new SceneObject("Text", buttonObject.Transform), terms[i], 40f, bold: true)
                 .GetComponent<RectTransform>()!.Stretch();
