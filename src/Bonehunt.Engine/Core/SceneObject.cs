@@ -76,9 +76,10 @@ public sealed class SceneObject
         if (!includeHidden && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
         if (own is not null) return own;
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var found = child.Owner.GetComponentInChildren<T>(includeHidden);
+            var found = children[i].Owner.GetComponentInChildren<T>(includeHidden);
             if (found is not null) return found;
         }
         return null;
@@ -89,8 +90,9 @@ public sealed class SceneObject
         if (!includeHidden && !ActiveInHierarchy) return;
         foreach (var component in components)
             if (component is T match && !component.IsDestroyed) results.Add(match);
-        foreach (var child in Transform.Children)
-            child.Owner.GetComponentsInChildren(results, includeHidden);
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            children[i].Owner.GetComponentsInChildren(results, includeHidden);
     }
 
     public T? GetComponentInParent<T>() where T : class

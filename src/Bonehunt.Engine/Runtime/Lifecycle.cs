@@ -18,7 +18,9 @@ internal sealed class Lifecycle
     private readonly List<SceneObject> builtObjects = new();
     private readonly List<SceneObject> objectsToDestroy = new();
     private readonly List<Component> componentsToDestroy = new();
-    private readonly List<SceneObject> walk = new();
+    // Hiding and showing happen in play (pooled effects), and callbacks may hide or show others meanwhile:
+    // each walk takes a list of its own from here and gives it back.
+    private readonly Stack<List<SceneObject>> freeWalks = new();
     private SequenceRunner sequences = null!;
     private int buildDepth;
 
@@ -63,27 +65,29 @@ internal sealed class Lifecycle
 
     public void Shown(SceneObject root)
     {
-        Collect(root, shownOnly: true);
-        foreach (var sceneObject in walk.ToArray())
-            foreach (var component in sceneObject.Components.ToArray())
+        var subtree = Collect(root, shownOnly: true);
+        foreach (var sceneObject in subtree)
+            for (var i = 0; i < sceneObject.Components.Count; i++)
             {
+                var component = sceneObject.Components[i];
                 if (buildDepth > 0 && !component.IsWoken) continue;
                 if (!component.IsWoken) WakeIfNeeded(component);
                 else if (component.Enabled) ComponentShown(component);
             }
+        Release(subtree);
     }
 
     public void Hidden(SceneObject root)
     {
-        Collect(root, shownOnly: true);
-        foreach (var sceneObject in walk.ToArray())
-        {
-            foreach (var component in sceneObject.Components.ToArray())
+        var subtree = Collect(root, shownOnly: true);
+        foreach (var sceneObject in subtree)
+            for (var i = 0; i < sceneObject.Components.Count; i++)
             {
+                var component = sceneObject.Components[i];
                 sequences.StopAll(component);
                 HideComponent(component);
             }
-        }
+        Release(subtree);
     }
 
     public void ComponentShown(Component component)
@@ -167,18 +171,18 @@ internal sealed class Lifecycle
     /// <summary>Destroys an object and its children at once: hidden callbacks, then destruction callbacks.</summary>
     public void DestroyNow(SceneObject root)
     {
-        Collect(root, shownOnly: false);
-        var subtree = walk.ToArray();
+        var subtree = Collect(root, shownOnly: false);
         foreach (var sceneObject in subtree)
-            foreach (var component in sceneObject.Components)
-                if (!component.IsDestroyed) HideComponent(component);
+            for (var i = 0; i < sceneObject.Components.Count; i++)
+                if (!sceneObject.Components[i].IsDestroyed) HideComponent(sceneObject.Components[i]);
         foreach (var sceneObject in subtree)
-            foreach (var component in sceneObject.Components)
-                if (!component.IsDestroyed) Finish(component);
+            for (var i = 0; i < sceneObject.Components.Count; i++)
+                if (!sceneObject.Components[i].IsDestroyed) Finish(sceneObject.Components[i]);
         var parent = root.Transform.Parent;
         if (parent is null) root.Scene.RemoveRoot(root);
         else parent.DetachChild(root.Transform);
         foreach (var sceneObject in subtree) sceneObject.MarkDestroyed();
+        Release(subtree);
     }
 
     private void Finish(Component component)
@@ -214,17 +218,25 @@ internal sealed class Lifecycle
     }
 
     /// <summary>The root and its descendants; with <paramref name="shownOnly"/>, only those that show when the root does.</summary>
-    private void Collect(SceneObject root, bool shownOnly)
+    private List<SceneObject> Collect(SceneObject root, bool shownOnly)
     {
-        walk.Clear();
-        CollectInto(root, shownOnly);
+        var subtree = freeWalks.Count > 0 ? freeWalks.Pop() : new List<SceneObject>();
+        CollectInto(subtree, root, shownOnly);
+        return subtree;
     }
 
-    private void CollectInto(SceneObject sceneObject, bool shownOnly)
+    private static void CollectInto(List<SceneObject> subtree, SceneObject sceneObject, bool shownOnly)
     {
-        walk.Add(sceneObject);
-        foreach (var child in sceneObject.Transform.Children)
-            if (!shownOnly || child.Owner.ActiveSelf) CollectInto(child.Owner, shownOnly);
+        subtree.Add(sceneObject);
+        var children = sceneObject.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (!shownOnly || children[i].Owner.ActiveSelf) CollectInto(subtree, children[i].Owner, shownOnly);
+    }
+
+    private void Release(List<SceneObject> subtree)
+    {
+        subtree.Clear();
+        freeWalks.Push(subtree);
     }
 
     private void Call(Component component, Action<Component> callback)

@@ -54,14 +54,18 @@ public sealed class SequenceRunner
     {
         foreach (var sequence in sequences)
             if (sequence.Host == host) sequence.IsFinished = true;
-        delayedCalls.RemoveAll(call => call.Host == host);
+        for (var i = delayedCalls.Count - 1; i >= 0; i--)
+            if (delayedCalls[i].Host == host) delayedCalls.RemoveAt(i);
     }
 
     internal void CallLater(Component host, string name, float delaySeconds, Action action) =>
         delayedCalls.Add(new DelayedCall(host, name, clock.Time + delaySeconds, action));
 
-    internal void CancelCallLater(Component host, string name) =>
-        delayedCalls.RemoveAll(call => call.Host == host && call.Name == name);
+    internal void CancelCallLater(Component host, string name)
+    {
+        for (var i = delayedCalls.Count - 1; i >= 0; i--)
+            if (delayedCalls[i].Host == host && delayedCalls[i].Name == name) delayedCalls.RemoveAt(i);
+    }
 
     internal bool IsCallPending(Component host, string name)
     {

@@ -159,6 +159,31 @@ public class LifecycleTests
         Assert.NotNull(copy.Transform.Find("Lid"));
     }
 
+    [Fact]
+    public void Hiding_and_showing_again_allocates_nothing()
+    {
+        using var test = new TestWorld();
+        var effect = new SceneObject("Effect");
+        effect.AddComponent<Quiet>();
+        new SceneObject("Spark", effect.Transform).AddComponent<Quiet>();
+        test.Step();
+        effect.SetActive(false);
+        effect.SetActive(true);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+        {
+            effect.SetActive(false);
+            effect.SetActive(true);
+        }
+
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
+
+    private sealed class Quiet : Component
+    {
+    }
+
     private static System.Collections.IEnumerator Forever()
     {
         while (true) yield return null;
