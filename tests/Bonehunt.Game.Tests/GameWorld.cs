@@ -2,7 +2,7 @@ using Bonehunt.Engine.Core;
 using Bonehunt.Engine.Input;
 using Bonehunt.Engine.Runtime;
 using Bonehunt.Engine.Scenes;
-using Bonehunt.Engine.Services.Testing;
+using Bonehunt.Engine.Testing;
 using Bonehunt.Engine.Ui;
 using Bonehunt.Game.Scenes;
 using Bonehunt.Game.Scripts.Managers;

@@ -35,7 +35,7 @@ public sealed class ServiceManagerTests
 
         Assert.Equal(ReviewLines.Take(expectedLines), game.LogLines.Skip(firstLine));
         Assert.Equal(result == ReviewErrorCode.NoError ? 1 : 0, game.StoreReview.LaunchCount);
-        Assert.Null(typeof(InAppReviewManager).GetField("_playReviewInfo", BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(review));
+        Assert.Null(typeof(InAppReviewManager).GetField("playReviewInfo", BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(review));
     }
 
     [Theory]

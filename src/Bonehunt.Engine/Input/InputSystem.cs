@@ -3,8 +3,8 @@ using Bonehunt.Engine.Platform;
 namespace Bonehunt.Engine.Input;
 
 /// <summary>
-/// Turns the host's device state into action callbacks once a frame, at the start of the frame, and
-/// holds the named touchpads. Actions join when enabled and leave when disabled.
+/// Turns the host's device state into action callbacks once a frame, at the start of the frame.
+/// Actions join when enabled and leave when disabled.
 /// </summary>
 public sealed class InputSystem
 {
@@ -16,11 +16,9 @@ public sealed class InputSystem
     {
         this.cursor = cursor;
         Devices = new InputDevices();
-        TouchPads = new TouchPads(Devices, cursor);
     }
 
     public InputDevices Devices { get; }
-    public TouchPads TouchPads { get; }
 
     /// <summary>The number of frames updated so far.</summary>
     internal int Frame { get; private set; }

@@ -1,6 +1,5 @@
 using Bonehunt.Engine.Core;
 using Bonehunt.Engine.Ui;
-using LocalizationService = Bonehunt.Engine.Localization.Localization;
 
 namespace Bonehunt.Engine.Localization;
 
@@ -11,7 +10,7 @@ namespace Bonehunt.Engine.Localization;
 public sealed class LocalizedLabel : Component
 {
     private string term = "";
-    private LocalizationService? subscribed;
+    private Localizer? subscribed;
 
     public string Term
     {

@@ -4,14 +4,14 @@ namespace Bonehunt.Engine.Platform;
 
 public sealed class Application
 {
-    private readonly IUrlOpener _urlOpener;
-    private readonly Log _log;
+    private readonly IUrlOpener urlOpener;
+    private readonly Log log;
 
     public Application(bool isEditor, IUrlOpener urlOpener, Log log)
     {
         IsEditor = isEditor;
-        _urlOpener = urlOpener;
-        _log = log;
+        this.urlOpener = urlOpener;
+        this.log = log;
     }
 
     /// <summary>True only when a scene is started on its own, as the editor would; false in the game.</summary>
@@ -34,10 +34,10 @@ public sealed class Application
     {
         if (!IsWebAddress(url, out Uri? address))
         {
-            _log.Warning($"Refused to open '{url}': only absolute http and https addresses are opened.");
+            log.Warning($"Refused to open '{url}': only absolute http and https addresses are opened.");
             return false;
         }
-        _urlOpener.Open(address.AbsoluteUri);
+        urlOpener.Open(address.AbsoluteUri);
         return true;
     }
 

@@ -9,11 +9,11 @@ namespace Bonehunt.Engine.Platform;
 /// </summary>
 public sealed class DesktopUrlOpener : IUrlOpener
 {
-    private readonly Log _log;
+    private readonly Log log;
 
     public DesktopUrlOpener(Log log)
     {
-        _log = log;
+        this.log = log;
     }
 
     public void Open(string url)
@@ -25,12 +25,12 @@ public sealed class DesktopUrlOpener : IUrlOpener
             using Process? launcher = Process.Start(start);
             if (launcher == null)
             {
-                _log.Warning($"Could not open {url}: '{start.FileName}' did not start.");
+                log.Warning($"Could not open {url}: '{start.FileName}' did not start.");
             }
         }
         catch (Exception exception) when (exception is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
-            _log.Warning($"Could not open {url} with '{start.FileName}': {exception.Message}");
+            log.Warning($"Could not open {url} with '{start.FileName}': {exception.Message}");
         }
     }
 

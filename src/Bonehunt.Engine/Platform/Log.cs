@@ -8,17 +8,17 @@ namespace Bonehunt.Engine.Platform;
 /// </summary>
 public sealed class Log : IDisposable
 {
-    private readonly object _gate = new();
-    private StreamWriter? _file;
-    private bool _toConsole;
+    private readonly object gate = new();
+    private StreamWriter? file;
+    private bool toConsole;
 
     public Log(string? logFilePath, bool echoToConsole)
     {
-        _toConsole = echoToConsole;
+        toConsole = echoToConsole;
         if (logFilePath != null)
         {
-            _file = OpenFile(logFilePath);
-            _toConsole |= _file == null;
+            file = OpenFile(logFilePath);
+            toConsole |= file == null;
         }
     }
 
@@ -33,10 +33,10 @@ public sealed class Log : IDisposable
 
     public void Dispose()
     {
-        lock (_gate)
+        lock (gate)
         {
-            _file?.Dispose();
-            _file = null;
+            file?.Dispose();
+            file = null;
         }
     }
 
@@ -45,10 +45,10 @@ public sealed class Log : IDisposable
         string line = string.Create(
             CultureInfo.InvariantCulture,
             $"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{LevelLabel(level)}] {message}");
-        lock (_gate)
+        lock (gate)
         {
             WriteToFile(line);
-            if (_toConsole)
+            if (toConsole)
             {
                 WriteToConsole(level, line);
             }
@@ -58,18 +58,18 @@ public sealed class Log : IDisposable
 
     private void WriteToFile(string line)
     {
-        if (_file == null)
+        if (file == null)
         {
             return;
         }
         try
         {
-            _file.WriteLine(line);
+            file.WriteLine(line);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             AbandonFile();
-            _toConsole = true;
+            toConsole = true;
             Console.Error.WriteLine($"The log file can no longer be written ({exception.Message}); logging to the console only.");
         }
     }
@@ -78,13 +78,13 @@ public sealed class Log : IDisposable
     {
         try
         {
-            _file?.Dispose();
+            file?.Dispose();
         }
         catch (IOException)
         {
             // Closing flushes the unwritten rest again; that line already went to the console.
         }
-        _file = null;
+        file = null;
     }
 
     private static StreamWriter? OpenFile(string path)

@@ -1,15 +1,15 @@
 using Bonehunt.Engine.Audio;
 using Bonehunt.Engine.Debugging;
 using Bonehunt.Engine.Input;
+using Bonehunt.Engine.Localization;
 using Bonehunt.Engine.Platform;
 using Bonehunt.Engine.Scenes;
+using Bonehunt.Engine.Services;
 using Bonehunt.Engine.Storage;
 using Bonehunt.Engine.Timing;
 using Bonehunt.Engine.Tweening;
 using Bonehunt.Engine.Ui;
-using LocalizationService = Bonehunt.Engine.Localization.Localization;
 using PlatformApplication = Bonehunt.Engine.Platform.Application;
-using ServiceSet = Bonehunt.Engine.Services.Services;
 
 namespace Bonehunt.Engine.Runtime;
 
@@ -35,7 +35,7 @@ public sealed class World : IDisposable
         Cursor = new Cursor();
         SaveStore = new SaveStore(Path.Combine(setup.DataFolder, "save.json"), Log);
         Preferences = new Preferences(Path.Combine(setup.DataFolder, "preferences.json"), Log);
-        Localization = LocalizationService.FromFile(Path.Combine(setup.ContentFolder, "Localization", "Terms.json"), Log);
+        Localization = Localizer.FromFile(Path.Combine(setup.ContentFolder, "Localization", "Terms.json"), Log);
         Lifecycle = new Lifecycle(Log);
         Sequences = new SequenceRunner(Clock, Log);
         Lifecycle.Connect(Sequences);
@@ -44,7 +44,7 @@ public sealed class World : IDisposable
         Input = new InputSystem(Cursor);
         Ui = new UiSystem(Input, Cursor, Log);
         Audio = new AudioSystem(Clock, Log, setup.AudioBackend ?? new SilentAudioBackend());
-        Services = new ServiceSet(setup, Clock, Log);
+        Services = new ServiceHub(setup, Clock, Log);
         Debug = new DebugDraw(Clock);
         SynchronizationContext.SetSynchronizationContext(synchronization);
     }
@@ -60,14 +60,14 @@ public sealed class World : IDisposable
     public Cursor Cursor { get; }
     public SaveStore SaveStore { get; }
     public Preferences Preferences { get; }
-    public LocalizationService Localization { get; }
+    public Localizer Localization { get; }
     public SceneManager Scenes { get; }
     public SequenceRunner Sequences { get; }
     public TweenRunner Tweens { get; }
     public InputSystem Input { get; }
     public UiSystem Ui { get; }
     public AudioSystem Audio { get; }
-    public ServiceSet Services { get; }
+    public ServiceHub Services { get; }
     public DebugDraw Debug { get; }
     internal Lifecycle Lifecycle { get; }
 

@@ -26,7 +26,7 @@ public sealed class LocalAdvertising : IAdvertising
     public bool IsInterstitialShown => interstitial.IsAlive();
     public bool IsConsentFormShown => consentForm.IsAlive();
 
-    private static Services Services => World.Current.Services;
+    private static ServiceHub Services => World.Current.Services;
 
     public void Initialize()
     {

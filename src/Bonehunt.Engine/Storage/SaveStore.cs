@@ -31,17 +31,17 @@ public sealed class SaveStore
     private static readonly JsonSerializerOptions WriteOptions = new() { WriteIndented = true };
     private static readonly Encoding StrictUtf8 = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
-    private readonly string _filePath;
-    private readonly string _temporaryPath;
-    private readonly Log _log;
-    private JsonObject _entries = new();
-    private bool _canWrite = true;
+    private readonly string filePath;
+    private readonly string temporaryPath;
+    private readonly Log log;
+    private JsonObject entries = new();
+    private bool canWrite = true;
 
     public SaveStore(string filePath, Log log)
     {
-        _filePath = Path.GetFullPath(filePath);
-        _temporaryPath = _filePath + TemporarySuffix;
-        _log = log;
+        this.filePath = Path.GetFullPath(filePath);
+        temporaryPath = filePath + TemporarySuffix;
+        this.log = log;
         ReadFromDisk();
     }
 
@@ -53,7 +53,7 @@ public sealed class SaveStore
         {
             throw new ArgumentNullException(nameof(value), $"The save store cannot keep a null value under '{key}'.");
         }
-        _entries[key] = new JsonObject
+        entries[key] = new JsonObject
         {
             [TypeProperty] = typeName,
             [ValueProperty] = SaveValueCodec.Encode(value),
@@ -65,29 +65,29 @@ public sealed class SaveStore
     public T Load<T>(string key, T defaultValue)
     {
         string typeName = SaveValueCodec.TypeName(typeof(T));
-        if (_entries[key] is not JsonObject entry)
+        if (entries[key] is not JsonObject entry)
         {
             return defaultValue;
         }
         string storedTypeName = entry[TypeProperty]!.GetValue<string>();
         if (storedTypeName != typeName)
         {
-            _log.Warning($"Save key '{key}' holds a {storedTypeName}, not a {typeName}; using the default.");
+            log.Warning($"Save key '{key}' holds a {storedTypeName}, not a {typeName}; using the default.");
             return defaultValue;
         }
         if (!SaveValueCodec.TryDecode(entry[ValueProperty]!, typeof(T), out object? value))
         {
-            _log.Warning($"Save key '{key}' does not hold a valid {typeName}; using the default.");
+            log.Warning($"Save key '{key}' does not hold a valid {typeName}; using the default.");
             return defaultValue;
         }
         return (T)value!;
     }
 
-    public bool KeyExists(string key) => _entries.ContainsKey(key);
+    public bool KeyExists(string key) => entries.ContainsKey(key);
 
     public void DeleteKey(string key)
     {
-        if (_entries.Remove(key))
+        if (entries.Remove(key))
         {
             WriteToDisk();
         }
@@ -96,26 +96,26 @@ public sealed class SaveStore
     /// <summary>Forgets every key and deletes the save file.</summary>
     public void DeleteAll()
     {
-        _entries.Clear();
+        entries.Clear();
         try
         {
-            File.Delete(_temporaryPath);
-            File.Delete(_filePath);
-            _canWrite = true;
+            File.Delete(temporaryPath);
+            File.Delete(filePath);
+            canWrite = true;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"Could not delete the save file {_filePath}: {exception.Message}");
+            log.Error($"Could not delete the save file {filePath}: {exception.Message}");
         }
     }
 
     private void ReadFromDisk()
     {
-        if (File.Exists(_filePath))
+        if (File.Exists(filePath))
         {
-            if (TryRead(_filePath, out JsonObject? entries, out string problem))
+            if (TryRead(filePath, out JsonObject? entries, out string problem))
             {
-                _entries = entries;
+                this.entries = entries;
                 DiscardUnfinishedSave();
                 return;
             }
@@ -124,7 +124,7 @@ public sealed class SaveStore
                 return;
             }
         }
-        if (File.Exists(_temporaryPath))
+        if (File.Exists(temporaryPath))
         {
             RecoverUnfinishedSave();
         }
@@ -135,32 +135,32 @@ public sealed class SaveStore
     {
         try
         {
-            File.Delete(_temporaryPath);
+            File.Delete(temporaryPath);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            _log.Warning($"Could not remove the unfinished save {_temporaryPath}: {exception.Message}");
+            log.Warning($"Could not remove the unfinished save {temporaryPath}: {exception.Message}");
         }
     }
 
     // No usable save file but a temporary one: the very first write stopped before its rename.
     private void RecoverUnfinishedSave()
     {
-        if (!TryRead(_temporaryPath, out JsonObject? entries, out _))
+        if (!TryRead(temporaryPath, out JsonObject? entries, out _))
         {
-            _log.Warning($"Removed the incomplete save {_temporaryPath} left by an interrupted write.");
+            log.Warning($"Removed the incomplete save {temporaryPath} left by an interrupted write.");
             DiscardUnfinishedSave();
             return;
         }
-        _entries = entries;
+        this.entries = entries;
         try
         {
-            File.Move(_temporaryPath, _filePath);
-            _log.Info($"Recovered the save file {_filePath} from the write that was interrupted.");
+            File.Move(temporaryPath, filePath);
+            log.Info($"Recovered the save file {filePath} from the write that was interrupted.");
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            _log.Warning($"Recovered the save from {_temporaryPath} but could not rename it: {exception.Message}");
+            log.Warning($"Recovered the save from {temporaryPath} but could not rename it: {exception.Message}");
         }
     }
 
@@ -169,15 +169,15 @@ public sealed class SaveStore
         string asidePath = FreeCorruptPath();
         try
         {
-            File.Move(_filePath, asidePath);
-            _log.Warning($"The save file {_filePath} {problem}; it was moved to {asidePath} and the save starts empty.");
+            File.Move(filePath, asidePath);
+            log.Warning($"The save file {filePath} {problem}; it was moved to {asidePath} and the save starts empty.");
             return true;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             // Writing now would overwrite the only copy of the player's progress.
-            _canWrite = false;
-            _log.Error($"The save file {_filePath} {problem} and could not be moved aside ({exception.Message}); " +
+            canWrite = false;
+            log.Error($"The save file {filePath} {problem} and could not be moved aside ({exception.Message}); " +
                 "nothing will be saved until the game restarts.");
             return false;
         }
@@ -185,7 +185,7 @@ public sealed class SaveStore
 
     private string FreeCorruptPath()
     {
-        string stamped = $"{_filePath}.corrupt-{DateTime.Now.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture)}";
+        string stamped = $"{filePath}.corrupt-{DateTime.Now.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture)}";
         string path = stamped;
         for (int copy = 2; File.Exists(path); copy++)
         {
@@ -245,24 +245,24 @@ public sealed class SaveStore
 
     private void WriteToDisk()
     {
-        if (!_canWrite)
+        if (!canWrite)
         {
             return;
         }
-        byte[] contents = JsonSerializer.SerializeToUtf8Bytes(_entries, WriteOptions);
+        byte[] contents = JsonSerializer.SerializeToUtf8Bytes(entries, WriteOptions);
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(_filePath)!);
-            using (var stream = new FileStream(_temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            Directory.CreateDirectory(Path.GetDirectoryName(filePath)!);
+            using (var stream = new FileStream(temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 stream.Write(contents);
                 stream.Flush(flushToDisk: true);
             }
-            File.Move(_temporaryPath, _filePath, overwrite: true);
+            File.Move(temporaryPath, filePath, overwrite: true);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"Could not write the save file {_filePath}: {exception.Message}. The previous save is unchanged.");
+            log.Error($"Could not write the save file {filePath}: {exception.Message}. The previous save is unchanged.");
         }
     }
 }

@@ -4,7 +4,7 @@ using Bonehunt.Engine.Core;
 namespace Bonehunt.Engine.Ui;
 
 /// <summary>
-/// An on-screen touchpad, registered under <see cref="PadName"/> with <c>World.Current.Input.TouchPads</c>
+/// An on-screen touchpad, registered under <see cref="PadName"/> with <c>World.Current.Ui.TouchPads</c>
 /// while shown. Needs a <see cref="RectTransform"/>; it takes the pointer itself (no image needed). On the
 /// desktop, clicking it locks the pointer and the mouse's motion becomes its <see cref="Swipe"/>; Esc,
 /// hiding it, or a raycast target above it covering its centre frees the pointer again. Decorations drawn
@@ -22,13 +22,13 @@ public sealed class TouchPad : Component, IPointerClickHandler
     }
 
     /// <summary>This frame's swipe in pixels, +x right, +y up.</summary>
-    public Vector2 Swipe => World.Input.TouchPads.SwipeOf(this);
+    public Vector2 Swipe => World.Ui.TouchPads.SwipeOf(this);
 
-    public bool HoldsPointer => World.Input.TouchPads.LockHolder == this;
+    public bool HoldsPointer => World.Ui.TouchPads.LockHolder == this;
 
-    void IPointerClickHandler.OnPointerClick() => World.Input.TouchPads.Lock(this);
+    void IPointerClickHandler.OnPointerClick() => World.Ui.TouchPads.Lock(this);
 
-    protected internal override void OnShown() => World.Input.TouchPads.Register(this);
+    protected internal override void OnShown() => World.Ui.TouchPads.Register(this);
 
-    protected internal override void OnHidden() => World.Input.TouchPads.Unregister(this);
+    protected internal override void OnHidden() => World.Ui.TouchPads.Unregister(this);
 }

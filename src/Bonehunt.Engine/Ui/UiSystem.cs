@@ -33,8 +33,11 @@ public sealed class UiSystem
     {
         this.input = input;
         pointer = new PointerRouter(this, input.Devices, cursor, log);
+        TouchPads = new TouchPads(input.Devices, cursor);
         measure = Measure;
     }
+
+    public TouchPads TouchPads { get; }
 
     /// <summary>The shown canvases, back to front: sort order ascending, ties in the order they were first shown.</summary>
     public IReadOnlyList<Canvas> CanvasesInDrawOrder => canvases;
@@ -105,7 +108,7 @@ public sealed class UiSystem
     /// <summary>Esc, or anything that takes the pointer over the pad's centre, frees the pointer the pad holds.</summary>
     private void ReleaseTouchPadIfCovered()
     {
-        var pads = input.TouchPads;
+        var pads = TouchPads;
         pads.ForgetLockIfCursorFreed();
         if (pads.LockHolder is not { } holder) return;
         if (input.Devices.WasPressed(Key.Escape))

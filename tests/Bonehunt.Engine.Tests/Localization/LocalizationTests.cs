@@ -1,14 +1,13 @@
+using Bonehunt.Engine.Localization;
 using Bonehunt.Engine.Platform;
 using Bonehunt.Engine.Tests.Platform;
 using Bonehunt.Engine.Tests.Storage;
 
 namespace Bonehunt.Engine.Tests.Localization;
 
-using Localization = Bonehunt.Engine.Localization.Localization;
-
 public sealed class LocalizationTests
 {
-    private readonly LogRecorder _log = new();
+    private readonly LogRecorder log = new();
 
     [Theory]
     [InlineData("Portuguese", "Portuguese")]
@@ -20,7 +19,7 @@ public sealed class LocalizationTests
     [InlineData("English (United Kingdom)", "English")]
     public void Languages_are_found_by_name_whatever_the_case_or_region(string asked, string canonical)
     {
-        Localization localization = ThreeLanguages();
+        Localizer localization = ThreeLanguages();
 
         Assert.True(localization.HasLanguage(asked));
         Assert.True(localization.SetLanguage(asked));
@@ -35,7 +34,7 @@ public sealed class LocalizationTests
     [InlineData("")]
     public void Other_languages_are_not_found_and_change_nothing(string asked)
     {
-        Localization localization = ThreeLanguages();
+        Localizer localization = ThreeLanguages();
         int changes = 0;
         localization.LanguageChanged += () => changes++;
 
@@ -44,13 +43,13 @@ public sealed class LocalizationTests
 
         Assert.Equal("English", localization.CurrentLanguage);
         Assert.Equal(0, changes);
-        Assert.Single(_log.Warnings);
+        Assert.Single(log.Warnings);
     }
 
     [Fact]
     public void Switching_language_raises_the_event_once_per_real_change()
     {
-        Localization localization = ThreeLanguages();
+        Localizer localization = ThreeLanguages();
         var seen = new List<string>();
         localization.LanguageChanged += () => seen.Add(localization.GetTranslation("Mission_Mission"));
 
@@ -65,7 +64,7 @@ public sealed class LocalizationTests
     [Fact]
     public void Missing_texts_fall_back_to_English_then_to_the_term_warning_once_each()
     {
-        Localization localization = ThreeLanguages();
+        Localizer localization = ThreeLanguages();
         localization.SetLanguage("Indonesian");
 
         Assert.Equal("Kill", localization.GetTranslation("Mission_Kill"));
@@ -74,9 +73,9 @@ public sealed class LocalizationTests
         Assert.Equal("Shop_Title", localization.GetTranslation("Shop_Title"));
         Assert.Equal("Abater", SwitchedTo(localization, "Portuguese").GetTranslation("Mission_Kill"));
 
-        Assert.Equal(2, _log.Warnings.Count);
-        Assert.Contains("Mission_Kill", _log.Warnings[0]);
-        Assert.Contains("Shop_Title", _log.Warnings[1]);
+        Assert.Equal(2, log.Warnings.Count);
+        Assert.Contains("Mission_Kill", log.Warnings[0]);
+        Assert.Contains("Shop_Title", log.Warnings[1]);
     }
 
     [Fact]
@@ -91,12 +90,12 @@ public sealed class LocalizationTests
             }
             """);
 
-        Localization localization = Localization.FromFile(path, _log.Log);
+        Localizer localization = Localizer.FromFile(path, log.Log);
 
         Assert.Equal(["Portuguese", "English"], localization.Languages);
         Assert.Equal("Portuguese", localization.CurrentLanguage);
         Assert.Equal("CONCLUÍDA", localization.GetTranslation("Mission_Completed"));
-        Assert.DoesNotContain(_log.Lines, line => line.Level != LogLevel.Information);
+        Assert.DoesNotContain(log.Lines, line => line.Level != LogLevel.Information);
     }
 
     [Theory]
@@ -121,25 +120,25 @@ public sealed class LocalizationTests
             File.WriteAllText(path, contents);
         }
 
-        Localization localization = Localization.FromFile(path, _log.Log);
+        Localizer localization = Localizer.FromFile(path, log.Log);
 
-        Assert.Contains(path, Assert.Single(_log.Errors));
+        Assert.Contains(path, Assert.Single(log.Errors));
         Assert.Equal(["English"], localization.Languages);
         Assert.Equal("Mission_Kill", localization.GetTranslation("Mission_Kill"));
     }
 
-    private static Localization SwitchedTo(Localization localization, string language)
+    private static Localizer SwitchedTo(Localizer localization, string language)
     {
         localization.SetLanguage(language);
         return localization;
     }
 
-    private Localization ThreeLanguages() => new(
+    private Localizer ThreeLanguages() => new(
         ["English", "Portuguese", "Indonesian"],
         new Dictionary<string, Dictionary<string, string>>
         {
             ["Mission_Mission"] = new() { ["English"] = "MISSION", ["Portuguese"] = "MISSÃO", ["Indonesian"] = "MISI" },
             ["Mission_Kill"] = new() { ["English"] = "Kill", ["Portuguese"] = "Abater" },
         },
-        _log.Log);
+        log.Log);
 }

@@ -4,8 +4,8 @@ namespace Bonehunt.Engine.Tests.Platform;
 
 public sealed class ApplicationTests
 {
-    private readonly LogRecorder _log = new();
-    private readonly RecordingUrlOpener _opener = new();
+    private readonly LogRecorder log = new();
+    private readonly RecordingUrlOpener opener = new();
 
     [Theory]
     [InlineData("http://example.com")]
@@ -17,9 +17,9 @@ public sealed class ApplicationTests
 
         Assert.True(application.OpenUrl(url));
 
-        string opened = Assert.Single(_opener.Opened);
+        string opened = Assert.Single(opener.Opened);
         Assert.Equal(new Uri(url), new Uri(opened));
-        Assert.Empty(_log.Warnings);
+        Assert.Empty(log.Warnings);
     }
 
     [Theory]
@@ -42,11 +42,11 @@ public sealed class ApplicationTests
 
         Assert.False(application.OpenUrl(url));
 
-        Assert.Empty(_opener.Opened);
-        Assert.Single(_log.Warnings);
+        Assert.Empty(opener.Opened);
+        Assert.Single(log.Warnings);
     }
 
-    private Application NewApplication() => new(isEditor: false, _opener, _log.Log);
+    private Application NewApplication() => new(isEditor: false, opener, log.Log);
 
     private sealed class RecordingUrlOpener : IUrlOpener
     {

@@ -1,7 +1,7 @@
 using Bonehunt.Engine.Runtime;
 using Bonehunt.Engine.Scenes;
 using Bonehunt.Engine.Services;
-using Bonehunt.Engine.Services.Testing;
+using Bonehunt.Engine.Testing;
 using Bonehunt.Engine.Tests.Storage;
 
 namespace Bonehunt.Engine.Tests.Services;

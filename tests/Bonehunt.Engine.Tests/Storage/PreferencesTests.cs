@@ -5,20 +5,20 @@ namespace Bonehunt.Engine.Tests.Storage;
 
 public sealed class PreferencesTests : IDisposable
 {
-    private readonly TempFolder _folder = new();
-    private readonly LogRecorder _log = new();
+    private readonly TempFolder folder = new();
+    private readonly LogRecorder log = new();
 
-    public void Dispose() => _folder.Dispose();
+    public void Dispose() => folder.Dispose();
 
     [Fact]
     public void Settings_are_read_back_after_a_restart_and_kept_by_type()
     {
-        string path = _folder.PathOf("preferences.json");
-        var preferences = new Preferences(path, _log.Log);
+        string path = folder.PathOf("preferences.json");
+        var preferences = new Preferences(path, log.Log);
         preferences.SetString("Language", "Português");
         preferences.SetInt("Quality", 2);
 
-        var restarted = new Preferences(path, _log.Log);
+        var restarted = new Preferences(path, log.Log);
 
         Assert.Equal("Português", restarted.GetString("Language"));
         Assert.Equal(2, restarted.GetInt("Quality"));
@@ -31,13 +31,13 @@ public sealed class PreferencesTests : IDisposable
     [Fact]
     public void Delete_all_forgets_every_setting()
     {
-        string path = _folder.PathOf("preferences.json");
-        var preferences = new Preferences(path, _log.Log);
+        string path = folder.PathOf("preferences.json");
+        var preferences = new Preferences(path, log.Log);
         preferences.SetInt("Quality", 2);
 
         preferences.DeleteAll();
 
         Assert.False(preferences.HasKey("Quality"));
-        Assert.False(new Preferences(path, _log.Log).HasKey("Quality"));
+        Assert.False(new Preferences(path, log.Log).HasKey("Quality"));
     }
 }

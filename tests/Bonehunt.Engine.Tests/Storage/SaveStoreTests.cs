@@ -6,13 +6,13 @@ namespace Bonehunt.Engine.Tests.Storage;
 
 public sealed class SaveStoreTests : IDisposable
 {
-    private readonly TempFolder _folder = new();
-    private readonly LogRecorder _log = new();
-    private readonly string _path;
+    private readonly TempFolder folder = new();
+    private readonly LogRecorder log = new();
+    private readonly string path;
 
     public SaveStoreTests()
     {
-        _path = _folder.PathOf("save.json");
+        path = folder.PathOf("save.json");
     }
 
     public enum Quality
@@ -80,7 +80,7 @@ public sealed class SaveStoreTests : IDisposable
         new byte[] { 0x7B, 0x22, 0xC3, 0x28, 0x22, 0x3A, 0x31, 0x7D },
     };
 
-    public void Dispose() => _folder.Dispose();
+    public void Dispose() => folder.Dispose();
 
     [Theory]
     [MemberData(nameof(SupportedValues))]
@@ -95,19 +95,19 @@ public sealed class SaveStoreTests : IDisposable
     public void A_value_read_as_another_type_is_missing_and_stays_stored(
         Action<SaveStore> save, Func<SaveStore, object> readAsOtherType, object expectedDefault)
     {
-        save(new SaveStore(_path, _log.Log));
-        var store = new SaveStore(_path, _log.Log);
+        save(new SaveStore(path, log.Log));
+        var store = new SaveStore(path, log.Log);
 
         Assert.Equal(expectedDefault, readAsOtherType(store));
 
-        Assert.Single(_log.Warnings);
-        Assert.True(new SaveStore(_path, _log.Log).KeyExists("key"));
+        Assert.Single(log.Warnings);
+        Assert.True(new SaveStore(path, log.Log).KeyExists("key"));
     }
 
     [Fact]
     public void Unsupported_types_are_refused()
     {
-        var store = new SaveStore(_path, _log.Log);
+        var store = new SaveStore(path, log.Log);
 
         Assert.Throws<ArgumentException>(() => store.Save("key", 5L));
         Assert.Throws<ArgumentException>(() => store.Save("key", new List<int>()));
@@ -115,50 +115,50 @@ public sealed class SaveStoreTests : IDisposable
         Assert.Throws<ArgumentException>(() => store.Save("key", new Dictionary<int, double>()));
         Assert.Throws<ArgumentException>(() => store.Save<object>("key", 5));
         Assert.Throws<ArgumentException>(() => store.Load("missing", 5L));
-        Assert.False(File.Exists(_path));
+        Assert.False(File.Exists(path));
     }
 
     [Theory]
     [MemberData(nameof(UnreadableContents))]
     public void An_unreadable_file_is_kept_aside_and_the_store_starts_empty(byte[] contents)
     {
-        File.WriteAllBytes(_path, contents);
+        File.WriteAllBytes(path, contents);
 
-        var store = new SaveStore(_path, _log.Log);
+        var store = new SaveStore(path, log.Log);
 
         Assert.False(store.KeyExists("Coins"));
-        string aside = Assert.Single(Directory.GetFiles(_folder.FullPath, "save.json.corrupt-*"));
+        string aside = Assert.Single(Directory.GetFiles(folder.FullPath, "save.json.corrupt-*"));
         Assert.Matches(@"save\.json\.corrupt-\d{14}$", aside);
         Assert.Equal(contents, File.ReadAllBytes(aside));
-        Assert.Contains(aside, Assert.Single(_log.Warnings));
+        Assert.Contains(aside, Assert.Single(log.Warnings));
 
         store.Save("Coins", 3);
-        Assert.Equal(3, new SaveStore(_path, _log.Log).Load("Coins", 0));
+        Assert.Equal(3, new SaveStore(path, log.Log).Load("Coins", 0));
         Assert.Equal(contents, File.ReadAllBytes(aside));
     }
 
     [Fact]
     public void Files_moved_aside_are_never_replaced_by_later_ones()
     {
-        File.WriteAllText(_path, "first broken save");
-        _ = new SaveStore(_path, _log.Log);
-        File.WriteAllText(_path, "second broken save");
-        _ = new SaveStore(_path, _log.Log);
+        File.WriteAllText(path, "first broken save");
+        _ = new SaveStore(path, log.Log);
+        File.WriteAllText(path, "second broken save");
+        _ = new SaveStore(path, log.Log);
 
-        string[] kept = Directory.GetFiles(_folder.FullPath, "save.json.corrupt-*").Select(File.ReadAllText).Order().ToArray();
+        string[] kept = Directory.GetFiles(folder.FullPath, "save.json.corrupt-*").Select(File.ReadAllText).Order().ToArray();
         Assert.Equal(["first broken save", "second broken save"], kept);
     }
 
     [Fact]
     public void A_write_cut_off_before_its_rename_loses_nothing_saved_earlier()
     {
-        var store = new SaveStore(_path, _log.Log);
+        var store = new SaveStore(path, log.Log);
         store.Save("Coins", 100);
         store.Save("Rifle", "Hunter");
         byte[] fullNewSave = SaveBytesWith("Coins", 999);
         File.WriteAllBytes(TemporaryPath, fullNewSave[..(fullNewSave.Length / 2)]);
 
-        var restarted = new SaveStore(_path, _log.Log);
+        var restarted = new SaveStore(path, log.Log);
 
         Assert.Equal(100, restarted.Load("Coins", 0));
         Assert.Equal("Hunter", restarted.Load("Rifle", ""));
@@ -168,14 +168,14 @@ public sealed class SaveStoreTests : IDisposable
     [Fact]
     public void A_finished_write_that_was_never_renamed_leaves_the_earlier_save_in_force()
     {
-        new SaveStore(_path, _log.Log).Save("Coins", 100);
+        new SaveStore(path, log.Log).Save("Coins", 100);
         File.WriteAllBytes(TemporaryPath, SaveBytesWith("Coins", 999));
 
-        var restarted = new SaveStore(_path, _log.Log);
+        var restarted = new SaveStore(path, log.Log);
 
         Assert.Equal(100, restarted.Load("Coins", 0));
         restarted.Save("Stars", 2);
-        var again = new SaveStore(_path, _log.Log);
+        var again = new SaveStore(path, log.Log);
         Assert.Equal(100, again.Load("Coins", 0));
         Assert.Equal(2, again.Load("Stars", 0));
     }
@@ -185,10 +185,10 @@ public sealed class SaveStoreTests : IDisposable
     {
         File.WriteAllBytes(TemporaryPath, SaveBytesWith("Coins", 7));
 
-        var store = new SaveStore(_path, _log.Log);
+        var store = new SaveStore(path, log.Log);
 
         Assert.Equal(7, store.Load("Coins", 0));
-        Assert.Equal(7, new SaveStore(_path, _log.Log).Load("Coins", 0));
+        Assert.Equal(7, new SaveStore(path, log.Log).Load("Coins", 0));
         Assert.False(File.Exists(TemporaryPath));
     }
 
@@ -198,25 +198,25 @@ public sealed class SaveStoreTests : IDisposable
         byte[] save = SaveBytesWith("Coins", 7);
         File.WriteAllBytes(TemporaryPath, save[..(save.Length / 2)]);
 
-        var store = new SaveStore(_path, _log.Log);
+        var store = new SaveStore(path, log.Log);
 
         Assert.False(store.KeyExists("Coins"));
         Assert.False(File.Exists(TemporaryPath));
         store.Save("Coins", 8);
-        Assert.Equal(8, new SaveStore(_path, _log.Log).Load("Coins", 0));
+        Assert.Equal(8, new SaveStore(path, log.Log).Load("Coins", 0));
     }
 
     [Fact]
     public void Deleted_keys_stay_deleted_and_the_rest_stays()
     {
-        var store = new SaveStore(_path, _log.Log);
+        var store = new SaveStore(path, log.Log);
         store.Save("Coins", 5);
         store.Save("Stars", 2);
 
         store.DeleteKey("Coins");
         store.DeleteKey("never saved");
 
-        var restarted = new SaveStore(_path, _log.Log);
+        var restarted = new SaveStore(path, log.Log);
         Assert.False(restarted.KeyExists("Coins"));
         Assert.Equal(2, restarted.Load("Stars", 0));
     }
@@ -224,31 +224,31 @@ public sealed class SaveStoreTests : IDisposable
     [Fact]
     public void Delete_all_empties_the_store_and_removes_its_file()
     {
-        var store = new SaveStore(_path, _log.Log);
+        var store = new SaveStore(path, log.Log);
         store.Save("Coins", 5);
         store.Save("Kills", new Dictionary<int, int> { [1] = 2 });
 
         store.DeleteAll();
 
         Assert.False(store.KeyExists("Coins"));
-        Assert.False(File.Exists(_path));
-        Assert.False(new SaveStore(_path, _log.Log).KeyExists("Kills"));
+        Assert.False(File.Exists(path));
+        Assert.False(new SaveStore(path, log.Log).KeyExists("Kills"));
         store.Save("Stars", 1);
-        Assert.Equal(1, new SaveStore(_path, _log.Log).Load("Stars", 0));
+        Assert.Equal(1, new SaveStore(path, log.Log).Load("Stars", 0));
     }
 
-    private string TemporaryPath => _path + SaveStore.TemporarySuffix;
+    private string TemporaryPath => path + SaveStore.TemporarySuffix;
 
     private void AssertRoundTrip<T>(T value)
     {
-        new SaveStore(_path, _log.Log).Save("key", value);
+        new SaveStore(path, log.Log).Save("key", value);
 
-        var restarted = new SaveStore(_path, _log.Log);
+        var restarted = new SaveStore(path, log.Log);
 
         Assert.True(restarted.KeyExists("key"));
         Assert.Equal(value, restarted.Load<T>("key", default!));
         Assert.False(File.Exists(TemporaryPath));
-        Assert.Empty(_log.Warnings);
+        Assert.Empty(log.Warnings);
     }
 
     // The bytes a store writes for this value, as an interrupted write would have started them.
@@ -256,7 +256,7 @@ public sealed class SaveStoreTests : IDisposable
     {
         using var other = new TempFolder();
         string path = other.PathOf("save.json");
-        new SaveStore(path, _log.Log).Save(key, value);
+        new SaveStore(path, log.Log).Save(key, value);
         return File.ReadAllBytes(path);
     }
 }

@@ -33,7 +33,7 @@ public class SteadyFrameAllocationTests
             world.Input.Devices.PointerDelta = new Vector2(frame % 3, 1f);
             world.Input.Update();
             world.Ui.DispatchPointer();
-            world.Input.TouchPads.GetSwipe("CameraTouchPad");
+            world.Ui.TouchPads.GetSwipe("CameraTouchPad");
             world.Ui.Layout(new Vector2(1280f, 720f));
         }
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;

@@ -10,8 +10,8 @@ public sealed class InAppReviewManager : Component
 {
     public static InAppReviewManager? instance;
 
-    private IStoreReview? _reviewManager;
-    private ReviewInfo? _playReviewInfo;
+    private IStoreReview? reviewManager;
+    private ReviewInfo? playReviewInfo;
 
     protected override void OnWake()
     {
@@ -24,13 +24,13 @@ public sealed class InAppReviewManager : Component
         Owner.KeepAlive();
     }
 
-    protected override void OnStart() => _reviewManager = World.Services.StoreReview;
+    protected override void OnStart() => reviewManager = World.Services.StoreReview;
 
     /// <summary>The review flow; the caller runs it and waits for its end. It reports nothing back.</summary>
     public IEnumerator ShowPopup_InAppReview()
     {
         World.Log.Info("Requesting _reviewManager.RequestReviewFlow()...");
-        var requestFlowOperation = _reviewManager!.RequestReviewFlowAsync();
+        var requestFlowOperation = reviewManager!.RequestReviewFlowAsync();
         yield return Wait.Until(() => requestFlowOperation.IsCompleted);
         World.Log.Info("requestFlowOperation Received!");
 
@@ -38,11 +38,11 @@ public sealed class InAppReviewManager : Component
         if (!request.IsSuccess) yield break;
 
         World.Log.Info("Taking the result of requestFlowOperation into _playReviewInfo");
-        _playReviewInfo = request.Info;
+        playReviewInfo = request.Info;
 
         World.Log.Info("Launching _reviewManager.LaunchReviewFlow(_playReviewInfo)...");
-        var launchFlowOperation = _reviewManager.LaunchReviewFlowAsync(_playReviewInfo);
+        var launchFlowOperation = reviewManager.LaunchReviewFlowAsync(playReviewInfo);
         yield return Wait.Until(() => launchFlowOperation.IsCompleted);
-        _playReviewInfo = null;
+        playReviewInfo = null;
     }
 }

@@ -1,6 +1,7 @@
+using Bonehunt.Engine.Services;
 using Bonehunt.Engine.Runtime;
 
-namespace Bonehunt.Engine.Services.Testing;
+namespace Bonehunt.Engine.Testing;
 
 /// <summary>Store review whose result a test sets; requests and launches complete after a number of frames.</summary>
 public sealed class FakeStoreReview : IStoreReview

@@ -8,7 +8,7 @@ namespace Bonehunt.Engine.Services;
 /// The outside services the game talks to. The local implementations keep their delays in the world's
 /// frames and real time, so they behave the same under the headless runner and while the game is paused.
 /// </summary>
-public sealed class Services
+public sealed class ServiceHub
 {
     public const string AnalyticsFileName = "analytics.jsonl";
 
@@ -16,7 +16,7 @@ public sealed class Services
     private readonly Log log;
     private readonly List<ScheduledCall> scheduled = new();
 
-    internal Services(WorldSetup setup, Clock clock, Log log)
+    internal ServiceHub(WorldSetup setup, Clock clock, Log log)
     {
         this.clock = clock;
         this.log = log;

@@ -1,4 +1,5 @@
-namespace Bonehunt.Engine.Services.Testing;
+using Bonehunt.Engine.Services;
+namespace Bonehunt.Engine.Testing;
 
 /// <summary>Analytics that records every event; a test can make the consent check fail.</summary>
 public sealed class FakeAnalytics : IAnalytics

@@ -1,6 +1,7 @@
+using Bonehunt.Engine.Services;
 using Bonehunt.Engine.Runtime;
 
-namespace Bonehunt.Engine.Services.Testing;
+namespace Bonehunt.Engine.Testing;
 
 /// <summary>
 /// Advertising whose outcomes a test sets. Shown advertisements close by themselves on the next frame,

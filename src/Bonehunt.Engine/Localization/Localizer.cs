@@ -6,20 +6,20 @@ namespace Bonehunt.Engine.Localization;
 /// The game's texts by term and language, and the language currently shown. A term without text in
 /// the current language shows its English text, and a term without any text shows its own name.
 /// </summary>
-public sealed class Localization
+public sealed class Localizer
 {
     private const string English = "English";
 
-    private readonly List<string> _languages;
-    private readonly Dictionary<string, string?[]> _textsByTerm;
-    private readonly int _englishIndex;
-    private readonly Log _log;
-    private readonly HashSet<(string Term, int Language)> _reportedMissing = new();
-    private int _currentIndex;
+    private readonly List<string> languages;
+    private readonly Dictionary<string, string?[]> textsByTerm;
+    private readonly int englishIndex;
+    private readonly Log log;
+    private readonly HashSet<(string Term, int Language)> reportedMissing = new();
+    private int currentIndex;
 
     /// <param name="languages">The languages, the first being the starting one.</param>
     /// <param name="terms">Texts by term, then by language name.</param>
-    public Localization(
+    public Localizer(
         IReadOnlyList<string> languages,
         IReadOnlyDictionary<string, Dictionary<string, string>> terms,
         Log log)
@@ -28,37 +28,37 @@ public sealed class Localization
         {
             throw new ArgumentException("At least one language is needed.", nameof(languages));
         }
-        _languages = new List<string>(languages);
-        _englishIndex = _languages.IndexOf(English);
-        _log = log;
-        _textsByTerm = new Dictionary<string, string?[]>(terms.Count);
+        this.languages = new List<string>(languages);
+        englishIndex = this.languages.IndexOf(English);
+        this.log = log;
+        textsByTerm = new Dictionary<string, string?[]>(terms.Count);
         foreach (KeyValuePair<string, Dictionary<string, string>> term in terms)
         {
-            var texts = new string?[_languages.Count];
+            var texts = new string?[languages.Count];
             for (int index = 0; index < texts.Length; index++)
             {
-                texts[index] = term.Value.GetValueOrDefault(_languages[index]);
+                texts[index] = term.Value.GetValueOrDefault(languages[index]);
             }
-            _textsByTerm[term.Key] = texts;
+            textsByTerm[term.Key] = texts;
         }
     }
 
     public event Action? LanguageChanged;
 
-    public IReadOnlyList<string> Languages => _languages;
+    public IReadOnlyList<string> Languages => languages;
 
-    public string CurrentLanguage => _languages[_currentIndex];
+    public string CurrentLanguage => languages[currentIndex];
 
     /// <summary>
     /// Loads the terms data file (format in <see cref="TermsFile"/>). A missing or broken file is
     /// reported in the log and gives English only, with every term showing its own name.
     /// </summary>
-    public static Localization FromFile(string path, Log log)
+    public static Localizer FromFile(string path, Log log)
     {
         try
         {
             var (languages, terms) = TermsFile.Read(path);
-            return new Localization(languages, terms, log);
+            return new Localizer(languages, terms, log);
         }
         catch (Exception exception) when (exception is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -72,7 +72,7 @@ public sealed class Localization
         {
             log.Error($"The terms file {path} is broken: {exception.Message}; texts will show their term names.");
         }
-        return new Localization([English], new Dictionary<string, Dictionary<string, string>>(), log);
+        return new Localizer([English], new Dictionary<string, Dictionary<string, string>>(), log);
     }
 
     /// <summary>Case-insensitive; a region after the name ("Portuguese (Brazil)", "Portuguese-BR") is ignored.</summary>
@@ -84,12 +84,12 @@ public sealed class Localization
         int index = IndexOfLanguage(name);
         if (index < 0)
         {
-            _log.Warning($"There are no texts in '{name}'; staying in {CurrentLanguage}.");
+            log.Warning($"There are no texts in '{name}'; staying in {CurrentLanguage}.");
             return false;
         }
-        if (index != _currentIndex)
+        if (index != currentIndex)
         {
-            _currentIndex = index;
+            currentIndex = index;
             LanguageChanged?.Invoke();
         }
         return true;
@@ -97,14 +97,14 @@ public sealed class Localization
 
     public string GetTranslation(string term)
     {
-        if (_textsByTerm.TryGetValue(term, out string?[]? texts))
+        if (textsByTerm.TryGetValue(term, out string?[]? texts))
         {
-            string? text = texts[_currentIndex];
+            string? text = texts[currentIndex];
             if (text != null)
             {
                 return text;
             }
-            if (_englishIndex >= 0 && texts[_englishIndex] is { } englishText)
+            if (englishIndex >= 0 && texts[englishIndex] is { } englishText)
             {
                 ReportMissingOnce(term, $"Term '{term}' has no {CurrentLanguage} text; showing the English one.");
                 return englishText;
@@ -116,26 +116,26 @@ public sealed class Localization
 
     private void ReportMissingOnce(string term, string message)
     {
-        if (_reportedMissing.Add((term, _currentIndex)))
+        if (reportedMissing.Add((term, currentIndex)))
         {
-            _log.Warning(message);
+            log.Warning(message);
         }
     }
 
     private int IndexOfLanguage(string name)
     {
         string trimmed = name.Trim();
-        for (int index = 0; index < _languages.Count; index++)
+        for (int index = 0; index < languages.Count; index++)
         {
-            if (string.Equals(_languages[index], trimmed, StringComparison.OrdinalIgnoreCase))
+            if (string.Equals(languages[index], trimmed, StringComparison.OrdinalIgnoreCase))
             {
                 return index;
             }
         }
         ReadOnlySpan<char> baseName = BaseNameOf(trimmed);
-        for (int index = 0; index < _languages.Count; index++)
+        for (int index = 0; index < languages.Count; index++)
         {
-            if (baseName.Equals(BaseNameOf(_languages[index]), StringComparison.OrdinalIgnoreCase))
+            if (baseName.Equals(BaseNameOf(languages[index]), StringComparison.OrdinalIgnoreCase))
             {
                 return index;
             }

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Bonehunt.Engine.Platform;
-using Bonehunt.Engine.Ui;
+using Bonehunt.Engine.Input;
 
-namespace Bonehunt.Engine.Input;
+namespace Bonehunt.Engine.Ui;
 
 /// <summary>
 /// The on-screen touchpads by name. On the desktop a touchpad is the mouse: clicking its area locks the

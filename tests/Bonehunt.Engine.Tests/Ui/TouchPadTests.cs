@@ -1,10 +1,9 @@
 using System.Numerics;
 using Bonehunt.Engine.Input;
 using Bonehunt.Engine.Platform;
-using Bonehunt.Engine.Tests.Ui;
 using Bonehunt.Engine.Ui;
 
-namespace Bonehunt.Engine.Tests.Input;
+namespace Bonehunt.Engine.Tests.Ui;
 
 public class TouchPadTests
 {
@@ -32,7 +31,7 @@ public class TouchPadTests
         var (test, pad) = PadOnTheRightHalf();
         using var _ = test;
         var cursor = test.World.Cursor;
-        var pads = test.World.Input.TouchPads;
+        var pads = test.World.Ui.TouchPads;
 
         Swipe(test, new Vector2(10f, 0f));
         Assert.Equal(Vector2.Zero, pads.GetSwipe(PadName));
@@ -90,7 +89,7 @@ public class TouchPadTests
 
         Assert.False(pad.HoldsPointer);
         Assert.Equal(CursorLockMode.None, cursor.LockMode);
-        Assert.Equal(Vector2.Zero, test.World.Input.TouchPads.GetSwipe(PadName));
+        Assert.Equal(Vector2.Zero, test.World.Ui.TouchPads.GetSwipe(PadName));
     }
 
     [Fact]

@@ -1,8 +1,8 @@
 using Bonehunt.Engine.Core;
 using Bonehunt.Engine.Runtime;
-using Bonehunt.Engine.Ui;
+using Bonehunt.Engine.Tweening;
 
-namespace Bonehunt.Engine.Tweening;
+namespace Bonehunt.Engine.Ui;
 
 /// <summary>Colour, alpha and fill tweens on images, labels and groups; they end silently with their component.</summary>
 public static class UiTweenExtensions
