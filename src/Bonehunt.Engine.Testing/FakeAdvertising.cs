@@ -1,5 +1,6 @@
 using Bonehunt.Engine.Services;
 using Bonehunt.Engine.Runtime;
+using Bonehunt.Engine.Timing;
 
 namespace Bonehunt.Engine.Testing;
 
@@ -7,8 +8,10 @@ namespace Bonehunt.Engine.Testing;
 /// Advertising whose outcomes a test sets. Shown advertisements close by themselves on the next frame,
 /// or, with <see cref="ClosesByItself"/> off, when the test closes them.
 /// </summary>
-public sealed class FakeAdvertising : IAdvertising
+public sealed class FakeAdvertising : IAdvertising, IWorldService
 {
+    private Scheduler? scheduler;
+
     private Action? interstitialClosed;
     private Action? consentFormClosed;
 
@@ -45,14 +48,14 @@ public sealed class FakeAdvertising : IAdvertising
         }
         InterstitialCount++;
         interstitialClosed = onClosed;
-        if (ClosesByItself) World.Current.Services.AfterFrames(1, CloseInterstitial);
+        if (ClosesByItself) Scheduler.After(TimerClock.Frames, 1, CloseInterstitial);
     }
 
     public void ShowConsentForm(Action onClosed)
     {
         ConsentFormCount++;
         consentFormClosed = onClosed;
-        if (ClosesByItself) World.Current.Services.AfterFrames(1, CloseConsentForm);
+        if (ClosesByItself) Scheduler.After(TimerClock.Frames, 1, CloseConsentForm);
     }
 
     public void CloseInterstitial()
@@ -68,4 +71,8 @@ public sealed class FakeAdvertising : IAdvertising
         consentFormClosed = null;
         onClosed?.Invoke();
     }
+
+    private Scheduler Scheduler => scheduler ?? throw new InvalidOperationException("This service is not attached to a world.");
+
+    void IWorldService.Attach(World world) => scheduler = world.Scheduler;
 }

@@ -1,11 +1,14 @@
 using Bonehunt.Engine.Services;
 using Bonehunt.Engine.Runtime;
+using Bonehunt.Engine.Timing;
 
 namespace Bonehunt.Engine.Testing;
 
 /// <summary>Store review whose result a test sets; requests and launches complete after a number of frames.</summary>
-public sealed class FakeStoreReview : IStoreReview
+public sealed class FakeStoreReview : IStoreReview, IWorldService
 {
+    private Scheduler? scheduler;
+
     public ReviewErrorCode Result { get; set; } = ReviewErrorCode.NoError;
     public int FramesToComplete { get; set; } = 1;
     public int RequestCount { get; private set; }
@@ -18,7 +21,7 @@ public sealed class FakeStoreReview : IStoreReview
             ? ReviewRequestResult.Success(new ReviewInfo())
             : ReviewRequestResult.Failure(Result);
         var done = new TaskCompletionSource<ReviewRequestResult>(TaskCreationOptions.RunContinuationsAsynchronously);
-        World.Current.Services.AfterFrames(FramesToComplete, () => done.SetResult(result));
+        Scheduler.After(TimerClock.Frames, FramesToComplete, () => done.SetResult(result));
         return done.Task;
     }
 
@@ -26,7 +29,11 @@ public sealed class FakeStoreReview : IStoreReview
     {
         LaunchCount++;
         var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        World.Current.Services.AfterFrames(FramesToComplete, done.SetResult);
+        Scheduler.After(TimerClock.Frames, FramesToComplete, done.SetResult);
         return done.Task;
     }
+
+    private Scheduler Scheduler => scheduler ?? throw new InvalidOperationException("This service is not attached to a world.");
+
+    void IWorldService.Attach(World world) => scheduler = world.Scheduler;
 }

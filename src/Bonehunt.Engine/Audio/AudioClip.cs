@@ -1,5 +1,3 @@
-using Bonehunt.Engine.Runtime;
-
 namespace Bonehunt.Engine.Audio;
 
 /// <summary>A mono sound made in code: its samples are generated the first time they are needed, then kept.</summary>
@@ -18,6 +16,9 @@ public sealed class AudioClip
 
     public string Name { get; }
     public bool IsGenerated => samples is not null;
+
+    /// <summary>Why the generator failed, once it did; the clip then plays as silence.</summary>
+    public string? GenerationError { get; private set; }
     public ReadOnlySpan<float> Samples => samples ??= Generate();
     public int SampleCount => Samples.Length;
 
@@ -34,8 +35,8 @@ public sealed class AudioClip
         }
         catch (Exception e)
         {
-            // A broken sound plays as silence rather than taking the game down.
-            if (World.IsRunning) World.Current.Log.Error($"The sound '{Name}' could not be generated: {e.Message}");
+            // A broken sound plays as silence rather than taking the game down; the audio system reports it.
+            GenerationError = e.Message;
             return Array.Empty<float>();
         }
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bonehunt.Engine.Core;
+using Bonehunt.Engine.Timing;
 
 namespace Bonehunt.Engine.Audio;
 
@@ -11,12 +12,14 @@ namespace Bonehunt.Engine.Audio;
 public sealed class AudioSource : Component
 {
     private readonly List<AudioVoice> oneShots = new();
+    private readonly Action startMain;
     private AudioVoice main;
     private bool mainPlaying;
-    private bool delayPending;
-    private float delayDue;
+    private ScheduledHandle delayedPlay;
     private float volume = 1f;
     private float pitch = 1f;
+
+    public AudioSource() => startMain = StartMain;
 
     public AudioClip? Clip { get; set; }
 
@@ -48,7 +51,7 @@ public sealed class AudioSource : Component
     public bool UseMixer { get; set; } = true;
 
     /// <summary>True while any voice plays or a delayed play waits; a looping voice plays until stopped.</summary>
-    public bool IsPlaying => mainPlaying || delayPending || oneShots.Count > 0;
+    public bool IsPlaying => mainPlaying || delayedPlay.IsPending || oneShots.Count > 0;
 
     internal bool IsTracked { get; set; }
 
@@ -59,13 +62,16 @@ public sealed class AudioSource : Component
         StartMain();
     }
 
-    /// <summary>Plays <see cref="Clip"/> from the beginning after <paramref name="seconds"/> of game time.</summary>
+    /// <summary>
+    /// Plays <see cref="Clip"/> from the beginning after <paramref name="seconds"/> of real time, as a sound
+    /// device counts it: a paused game does not hold it back.
+    /// </summary>
     public void PlayDelayed(float seconds)
     {
         if (!CanPlay(nameof(PlayDelayed))) return;
         StopMain();
-        delayPending = true;
-        delayDue = Owner.World.Clock.Time + MathF.Max(0f, seconds);
+        delayedPlay.Cancel();
+        delayedPlay = Owner.World.Scheduler.After(TimerClock.RealTime, seconds, startMain, this);
         Owner.World.Audio.Track(this);
     }
 
@@ -87,7 +93,7 @@ public sealed class AudioSource : Component
     /// <summary>Stops the main voice, every one-shot and a waiting delayed play.</summary>
     public void Stop()
     {
-        delayPending = false;
+        delayedPlay.Cancel();
         StopMain();
         var audio = Owner.World.Audio;
         foreach (var voice in oneShots) audio.StopVoice(voice);
@@ -109,7 +115,6 @@ public sealed class AudioSource : Component
             Stop();
             return false;
         }
-        if (delayPending && Owner.World.Clock.Time >= delayDue) StartMain();
         Mix(out var gain, out var pan);
         var audio = Owner.World.Audio;
         if (mainPlaying) mainPlaying = audio.UpdateVoice(ref main, realDeltaTime, frame, gain, pitch, pan);
@@ -131,7 +136,7 @@ public sealed class AudioSource : Component
 
     private void StartMain()
     {
-        delayPending = false;
+        delayedPlay.Cancel();
         StopMain();
         if (Clip is null)
         {

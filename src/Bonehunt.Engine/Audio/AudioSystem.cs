@@ -106,7 +106,9 @@ public sealed class AudioSystem
         if (clipHandles.TryGetValue(clip, out var handle)) return handle;
         handle = backend.LoadClip(clip);
         clipHandles.Add(clip, handle);
-        if (clip.SampleCount == 0) log.Warning($"The sound '{clip.Name}' has no samples.");
+        if (clip.SampleCount > 0) return handle;
+        if (clip.GenerationError is { } error) log.Error($"The sound '{clip.Name}' could not be generated: {error}");
+        else log.Warning($"The sound '{clip.Name}' has no samples.");
         return handle;
     }
 }

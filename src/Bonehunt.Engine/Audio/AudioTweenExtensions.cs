@@ -7,5 +7,5 @@ namespace Bonehunt.Engine.Audio;
 public static class AudioTweenExtensions
 {
     public static Tween TweenVolume(this AudioSource source, float to, float duration) =>
-        World.Current.Tweens.To(() => source.Volume, v => source.Volume = v, to, duration, source);
+        source.Owner.World.Tweens.To(() => source.Volume, v => source.Volume = v, to, duration, source);
 }

@@ -13,12 +13,13 @@ public sealed class SceneObject
 
     private readonly List<Component> components = new();
     private bool activeSelf = true;
+    private bool activeInHierarchy = true;
 
     public SceneObject(string name = "Object", Transform? parent = null)
     {
         Name = name;
         Transform = new Transform(this);
-        World = World.Current;
+        World = parent?.Owner.World ?? World.Current;
         Scene = parent?.Owner.Scene ?? World.Scenes.SceneForNewObjects;
         if (parent is null) Scene.AddRoot(this);
         else Transform.SetParent(parent, keepWorldPose: false);
@@ -32,21 +33,19 @@ public sealed class SceneObject
     public Scene Scene { get; private set; }
     public IReadOnlyList<Component> Components => components;
     public bool ActiveSelf => activeSelf;
-    public bool ActiveInHierarchy => activeSelf && (Transform.Parent?.Owner.ActiveInHierarchy ?? true);
+    public bool ActiveInHierarchy => activeInHierarchy;
     public bool IsDestroyed { get; private set; }
-    internal World World { get; }
+    public World World { get; }
     internal bool IsDestroyPending { get; set; }
+    internal bool IsRoot { get; set; }
+    internal bool IsAwaitingBuildWake { get; set; }
 
     /// <summary>Wakes on first show; hiding ends every sequence running on its components.</summary>
     public void SetActive(bool active)
     {
         if (active == activeSelf || IsDestroyed) return;
-        var wasActive = ActiveInHierarchy;
         activeSelf = active;
-        var isActive = ActiveInHierarchy;
-        if (wasActive == isActive) return;
-        if (isActive) World.Lifecycle.Shown(this);
-        else World.Lifecycle.Hidden(this);
+        RefreshActiveInHierarchy();
     }
 
     public T AddComponent<T>() where T : Component, new()
@@ -124,15 +123,31 @@ public sealed class SceneObject
         foreach (var child in Transform.Children) child.Owner.MoveToScene(scene);
     }
 
-    internal void OnParentChanged()
+    internal void OnParentChanged(Transform? previousParent)
     {
-        if (Transform.Parent is null)
-        {
-            Scene.AddRoot(this);
-            return;
-        }
-        Scene.RemoveRoot(this);
-        if (Transform.Parent.Owner.Scene != Scene) MoveToScene(Transform.Parent.Owner.Scene);
+        var parent = Transform.Parent;
+        if (parent is null) Scene.AddRoot(this);
+        else if (previousParent is null) Scene.RemoveRoot(this);
+        if (parent is not null && parent.Owner.Scene != Scene) MoveToScene(parent.Owner.Scene);
+        RefreshActiveInHierarchy();
+    }
+
+    /// <summary>Takes the shown state from the parent and runs the show or hide callbacks when it changed.</summary>
+    private void RefreshActiveInHierarchy()
+    {
+        var isActive = activeSelf && (Transform.Parent?.Owner.activeInHierarchy ?? true);
+        if (isActive == activeInHierarchy) return;
+        SetActiveInHierarchyBelow(this, isActive);
+        if (isActive) World.Lifecycle.Shown(this);
+        else World.Lifecycle.Hidden(this);
+    }
+
+    private static void SetActiveInHierarchyBelow(SceneObject sceneObject, bool isActive)
+    {
+        sceneObject.activeInHierarchy = isActive;
+        var children = sceneObject.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i].Owner.activeSelf) SetActiveInHierarchyBelow(children[i].Owner, isActive);
     }
 
     internal void MarkDestroyed()

@@ -3,7 +3,10 @@ using Bonehunt.Engine.Runtime;
 
 namespace Bonehunt.Engine.Core;
 
-/// <summary>A reusable object builder: each copy is built fresh and wakes once it is complete.</summary>
+/// <summary>
+/// A reusable object builder: each copy is built fresh and wakes once it is complete. A copy joins its
+/// parent's world, or without a parent the running one.
+/// </summary>
 public sealed class Template(string name, Action<SceneObject> build)
 {
     public string Name { get; } = name;
@@ -12,7 +15,7 @@ public sealed class Template(string name, Action<SceneObject> build)
 
     public SceneObject Instantiate(Vector3 position, Quaternion rotation, Transform? parent = null)
     {
-        using (World.Current.Lifecycle.Build())
+        using ((parent?.Owner.World ?? World.Current).Lifecycle.Build())
         {
             var root = new SceneObject(Name, parent);
             root.Transform.Position = position;

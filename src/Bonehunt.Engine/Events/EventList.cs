@@ -9,6 +9,8 @@ namespace Bonehunt.Engine.Events;
 public sealed class EventList
 {
     private readonly List<Action> calls = new();
+    // Lists are made with their widget, inside a running world; its log hears of calls that fail.
+    private readonly World? world = World.IsRunning ? World.Current : null;
 
     public int Count => calls.Count;
 
@@ -26,7 +28,7 @@ public sealed class EventList
         for (var i = 0; i < count && i < calls.Count; i++)
         {
             try { calls[i](); }
-            catch (Exception e) when (World.IsRunning) { World.Current.Log.Error($"An event call failed: {e}"); }
+            catch (Exception e) when (world is not null) { world.Log.Error($"An event call failed: {e}"); }
         }
     }
 }

@@ -51,10 +51,10 @@ public sealed class InputAction
         return this;
     }
 
-    /// <summary>Enables the action in the running world's input system.</summary>
+    /// <summary>Enables the action in the input system of the world its asset was made in.</summary>
     public void Enable()
     {
-        var input = World.Current.Input;
+        var input = Map.Asset.World.Input;
         if (IsEnabled && system == input) return;
         system?.Remove(this);
         system = input;
@@ -139,6 +139,6 @@ public sealed class InputAction
     {
         if (callbacks is null) return;
         try { callbacks(new InputContext(this, phase, value)); }
-        catch (Exception e) { World.Current.Log.Error($"A callback of input action '{Name}' failed: {e}"); }
+        catch (Exception e) { Map.Asset.World.Log.Error($"A callback of input action '{Name}' failed: {e}"); }
     }
 }

@@ -1,8 +1,10 @@
+using Bonehunt.Engine.Runtime;
+
 namespace Bonehunt.Engine.Input;
 
 /// <summary>
 /// An input asset: named maps of named actions with their bindings, built in code. Nothing reads it until
-/// a map (or an action) is enabled; enabling registers it with the running world's input system.
+/// a map (or an action) is enabled; enabling registers it with the input system of the world it was made in.
 /// <code>
 /// var actions = new InputActions("PlayerActions");
 /// var inGame = actions.AddMap("InGame");
@@ -14,6 +16,9 @@ namespace Bonehunt.Engine.Input;
 public sealed class InputActions(string name)
 {
     private readonly List<InputActionMap> maps = new();
+
+    /// <summary>The world whose input feeds this asset's actions: the one it was made in.</summary>
+    internal World World { get; } = World.Current;
 
     public string Name { get; } = name;
     public IReadOnlyList<InputActionMap> Maps => maps;

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Bonehunt.Engine.Core;
 using Bonehunt.Engine.Platform;
 using Bonehunt.Engine.Timing;
@@ -6,14 +7,20 @@ namespace Bonehunt.Engine.Runtime;
 
 /// <summary>
 /// Wakes, starts, steps and destroys components. Objects made inside a build (a scene or a template)
-/// wake together when the build ends, so every field is set before any wake runs.
+/// wake together when the build ends, so every field is set before any wake runs. Only components whose
+/// type overrides a per-frame hook are kept in the frame lists.
 /// </summary>
 internal sealed class Lifecycle
 {
-    private static readonly Predicate<Component> IsDestroyed = c => c.IsDestroyed;
+    private const double FailureReportSeconds = 10.0;
+    private static readonly ConcurrentDictionary<Type, FrameHooks> HooksByType = new();
 
     private readonly Log log;
-    private readonly List<Component> live = new();
+    private readonly Clock clock;
+    private readonly SequenceRunner sequences;
+    private readonly Scheduler scheduler;
+    private readonly List<Component> updaters = new();
+    private readonly List<Component> lateUpdaters = new();
     private readonly List<Component> startQueue = new();
     private readonly List<SceneObject> builtObjects = new();
     private readonly List<SceneObject> objectsToDestroy = new();
@@ -21,14 +28,24 @@ internal sealed class Lifecycle
     // Hiding and showing happen in play (pooled effects), and callbacks may hide or show others meanwhile:
     // each walk takes a list of its own from here and gives it back.
     private readonly Stack<List<SceneObject>> freeWalks = new();
-    private SequenceRunner sequences = null!;
     private int buildDepth;
+    private bool anyDestroyedSinceCompact;
 
-    public Lifecycle(Log log) => this.log = log;
+    public Lifecycle(Log log, Clock clock, SequenceRunner sequences, Scheduler scheduler)
+    {
+        this.log = log;
+        this.clock = clock;
+        this.sequences = sequences;
+        this.scheduler = scheduler;
+    }
 
-    public IReadOnlyList<Component> LiveComponents => live;
-
-    public void Connect(SequenceRunner sequenceRunner) => sequences = sequenceRunner;
+    [Flags]
+    private enum FrameHooks
+    {
+        None = 0,
+        Update = 1,
+        LateUpdate = 2,
+    }
 
     public BuildScope Build()
     {
@@ -42,21 +59,21 @@ internal sealed class Lifecycle
         var created = builtObjects.ToArray();
         builtObjects.Clear();
         foreach (var sceneObject in created)
-            if (!sceneObject.IsDestroyed && sceneObject.ActiveInHierarchy)
-                foreach (var component in sceneObject.Components.ToArray())
-                    WakeIfNeeded(component);
+        {
+            sceneObject.IsAwaitingBuildWake = false;
+            if (sceneObject.IsDestroyed || !sceneObject.ActiveInHierarchy) continue;
+            // A wake may add components to its own object; those wake at once and are skipped here.
+            for (var i = 0; i < sceneObject.Components.Count; i++) WakeIfNeeded(sceneObject.Components[i]);
+        }
     }
 
-    public void ObjectCreated(SceneObject sceneObject)
-    {
-        if (buildDepth > 0) builtObjects.Add(sceneObject);
-    }
+    public void ObjectCreated(SceneObject sceneObject) => AwaitBuildWake(sceneObject);
 
     public void ComponentAdded(Component component)
     {
         if (buildDepth > 0)
         {
-            if (!builtObjects.Contains(component.Owner)) builtObjects.Add(component.Owner);
+            AwaitBuildWake(component.Owner);
             return;
         }
         if (!component.Owner.ActiveInHierarchy) return;
@@ -97,13 +114,10 @@ internal sealed class Lifecycle
         if (!component.IsStarted) QueueStart(component);
     }
 
-    public void ComponentHidden(Component component) => HideComponent(component);
-
-    private void HideComponent(Component component)
+    public void ComponentHidden(Component component)
     {
-        if (!component.IsShowing) return;
-        component.IsShowing = false;
-        Call(component, static c => c.OnHidden());
+        sequences.StopAll(component);
+        HideComponent(component);
     }
 
     public void RunPendingStarts()
@@ -119,23 +133,9 @@ internal sealed class Lifecycle
         startQueue.Clear();
     }
 
-    public void RunUpdates()
-    {
-        for (var i = 0; i < live.Count; i++)
-        {
-            var component = live[i];
-            if (component.IsStarted && component.IsActiveAndEnabled) Call(component, static c => c.OnUpdate());
-        }
-    }
+    public void RunUpdates() => Step(updaters, static c => c.OnUpdate());
 
-    public void RunLateUpdates()
-    {
-        for (var i = 0; i < live.Count; i++)
-        {
-            var component = live[i];
-            if (component.IsStarted && component.IsActiveAndEnabled) Call(component, static c => c.OnLateUpdate());
-        }
-    }
+    public void RunLateUpdates() => Step(lateUpdaters, static c => c.OnLateUpdate());
 
     public void RequestDestroy(SceneObject sceneObject)
     {
@@ -165,11 +165,17 @@ internal sealed class Lifecycle
         for (var i = 0; i < objectsToDestroy.Count; i++)
             if (!objectsToDestroy[i].IsDestroyed) DestroyNow(objectsToDestroy[i]);
         objectsToDestroy.Clear();
-        live.RemoveAll(IsDestroyed);
+        if (!anyDestroyedSinceCompact) return;
+        anyDestroyedSinceCompact = false;
+        RemoveDestroyed(updaters);
+        RemoveDestroyed(lateUpdaters);
     }
 
-    /// <summary>Destroys an object and its children at once: hidden callbacks, then destruction callbacks.</summary>
-    public void DestroyNow(SceneObject root)
+    /// <summary>
+    /// Destroys an object and its children at once: hidden callbacks, then destruction callbacks. A scene that
+    /// closes destroys its roots without detaching each one and forgets them all together.
+    /// </summary>
+    public void DestroyNow(SceneObject root, bool detach = true)
     {
         var subtree = Collect(root, shownOnly: false);
         foreach (var sceneObject in subtree)
@@ -178,28 +184,80 @@ internal sealed class Lifecycle
         foreach (var sceneObject in subtree)
             for (var i = 0; i < sceneObject.Components.Count; i++)
                 if (!sceneObject.Components[i].IsDestroyed) Finish(sceneObject.Components[i]);
-        var parent = root.Transform.Parent;
-        if (parent is null) root.Scene.RemoveRoot(root);
-        else parent.DetachChild(root.Transform);
+        if (detach)
+        {
+            var parent = root.Transform.Parent;
+            if (parent is null) root.Scene.RemoveRoot(root);
+            else parent.DetachChild(root.Transform);
+        }
         foreach (var sceneObject in subtree) sceneObject.MarkDestroyed();
         Release(subtree);
+    }
+
+    private void AwaitBuildWake(SceneObject sceneObject)
+    {
+        if (buildDepth == 0 || sceneObject.IsAwaitingBuildWake) return;
+        sceneObject.IsAwaitingBuildWake = true;
+        builtObjects.Add(sceneObject);
+    }
+
+    private void Step(List<Component> components, Action<Component> hook)
+    {
+        // Components that wake during the step join the list and run from the next frame.
+        var count = components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var component = components[i];
+            if (component.IsStarted && component.IsActiveAndEnabled) Call(component, hook);
+        }
+    }
+
+    private void HideComponent(Component component)
+    {
+        if (!component.IsShowing) return;
+        component.IsShowing = false;
+        Call(component, static c => c.OnHidden());
     }
 
     private void Finish(Component component)
     {
         sequences.StopAll(component);
+        scheduler.CancelAll(component);
         if (component.IsWoken) Call(component, static c => c.OnDestroyed());
         component.MarkDestroyed();
+        anyDestroyedSinceCompact = true;
     }
 
     private void WakeIfNeeded(Component component)
     {
         if (component.IsWoken || component.IsDestroyed) return;
         component.IsWoken = true;
-        live.Add(component);
+        var hooks = HooksByType.GetOrAdd(component.GetType(), FindFrameHooks);
+        if ((hooks & FrameHooks.Update) != 0) updaters.Add(component);
+        if ((hooks & FrameHooks.LateUpdate) != 0) lateUpdaters.Add(component);
         Call(component, static c => c.OnWake());
         if (component.IsDestroyPending || component.IsDestroyed || !component.IsActiveAndEnabled) return;
         ComponentShown(component);
+    }
+
+    private static FrameHooks FindFrameHooks(Type type)
+    {
+        var hooks = FrameHooks.None;
+        if (Overrides(type, nameof(Component.OnUpdate))) hooks |= FrameHooks.Update;
+        if (Overrides(type, nameof(Component.OnLateUpdate))) hooks |= FrameHooks.LateUpdate;
+        return hooks;
+    }
+
+    private static bool Overrides(Type type, string hook) =>
+        type.GetMethod(hook, System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic
+            | System.Reflection.BindingFlags.Public)!.DeclaringType != typeof(Component);
+
+    private static void RemoveDestroyed(List<Component> components)
+    {
+        var kept = 0;
+        for (var i = 0; i < components.Count; i++)
+            if (!components[i].IsDestroyed) components[kept++] = components[i];
+        components.RemoveRange(kept, components.Count - kept);
     }
 
     private void QueueStart(Component component)
@@ -239,9 +297,30 @@ internal sealed class Lifecycle
         freeWalks.Push(subtree);
     }
 
-    private void Call(Component component, Action<Component> callback)
+    private void Call(Component component, Action<Component> hook)
     {
-        try { callback(component); }
-        catch (Exception e) { log.Error($"{component.GetType().Name} on '{component.Owner.Name}' failed: {e}"); }
+        try { hook(component); }
+        catch (Exception e) { ReportFailure(component, e); }
+    }
+
+    /// <summary>
+    /// The first failure of a component goes to the log whole; later ones are counted and summed up at most
+    /// every ten seconds, so a hook that throws every frame cannot flood the log.
+    /// </summary>
+    private void ReportFailure(Component component, Exception e)
+    {
+        var where = $"{component.GetType().Name} on '{component.Owner.Name}'";
+        component.FailureCount++;
+        if (component.FailureCount == 1)
+        {
+            log.Error($"{where} failed: {e}");
+            component.NextFailureReport = clock.RealTime + FailureReportSeconds;
+            return;
+        }
+        component.FailuresSinceReport++;
+        if (clock.RealTime < component.NextFailureReport) return;
+        log.Error($"{where} failed {component.FailuresSinceReport} more times ({component.FailureCount} in all); last: {e.GetType().Name}: {e.Message}");
+        component.FailuresSinceReport = 0;
+        component.NextFailureReport = clock.RealTime + FailureReportSeconds;
     }
 }

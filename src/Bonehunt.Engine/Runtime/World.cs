@@ -1,4 +1,5 @@
 using Bonehunt.Engine.Audio;
+using Bonehunt.Engine.Core;
 using Bonehunt.Engine.Debugging;
 using Bonehunt.Engine.Input;
 using Bonehunt.Engine.Localization;
@@ -14,39 +15,51 @@ using PlatformApplication = Bonehunt.Engine.Platform.Application;
 namespace Bonehunt.Engine.Runtime;
 
 /// <summary>
-/// Owns every engine service and steps one frame. One world runs per process; the engine's static
-/// entry points read <see cref="Current"/>.
+/// Owns every engine service and steps one frame. One world runs at a time: objects and components reach
+/// theirs through <see cref="SceneObject.World"/>; <see cref="Current"/> is the ambient world that scene
+/// builders and templates create objects in.
 /// </summary>
 public sealed class World : IDisposable
 {
     private static World? current;
-    private readonly WorldSynchronizationContext synchronization = new();
+    private readonly SynchronizationContext? previousContext;
+    private readonly UnhandledExceptionEventHandler onUnhandledException;
+    private readonly EventHandler<UnobservedTaskExceptionEventArgs> onUnobservedTaskException;
 
     public World(SceneCatalog catalog, WorldSetup setup)
     {
-        current?.Dispose();
-        current = this;
+        if (current is not null) throw new InvalidOperationException("A world is already running; dispose it first.");
         Setup = setup;
         Directory.CreateDirectory(setup.DataFolder);
         Log = new Log(Path.Combine(setup.DataFolder, "bonehunt.log"), setup.EchoLogToConsole);
+        onUnhandledException = (_, e) => Log.Error($"Unhandled exception: {e.ExceptionObject}");
+        onUnobservedTaskException = (_, e) =>
+        {
+            Log.Error($"A task failed and nobody observed it: {e.Exception}");
+            e.SetObserved();
+        };
         Clock = new Clock();
+        Scheduler = new Scheduler(Clock, Log);
         Application = new PlatformApplication(setup.IsEditor, setup.UrlOpener ?? new DesktopUrlOpener(Log), Log);
         Device = new Device(setup.MemoryMegabytes, setup.SystemLanguage, setup.IsInternetReachable);
         Cursor = new Cursor();
         SaveStore = new SaveStore(Path.Combine(setup.DataFolder, "save.json"), Log);
         Preferences = new Preferences(Path.Combine(setup.DataFolder, "preferences.json"), Log);
         Localization = Localizer.FromFile(Path.Combine(setup.ContentFolder, "Localization", "Terms.json"), Log);
-        Lifecycle = new Lifecycle(Log);
         Sequences = new SequenceRunner(Clock, Log);
-        Lifecycle.Connect(Sequences);
-        Scenes = new SceneManager(catalog, Lifecycle);
+        Lifecycle = new Lifecycle(Log, Clock, Sequences, Scheduler);
+        Scenes = new SceneManager(catalog, Lifecycle, Log);
         Tweens = new TweenRunner(Clock, Log);
         Input = new InputSystem(Cursor);
         Ui = new UiSystem(Input, Cursor, Log);
         Audio = new AudioSystem(Clock, Log, setup.AudioBackend ?? new SilentAudioBackend());
-        Services = new ServiceHub(setup, Clock, Log);
+        Services = new ServiceHub(this, setup);
         Debug = new DebugDraw(Clock);
-        SynchronizationContext.SetSynchronizationContext(synchronization);
+        previousContext = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(new WorldSynchronizationContext(Scheduler));
+        AppDomain.CurrentDomain.UnhandledException += onUnhandledException;
+        TaskScheduler.UnobservedTaskException += onUnobservedTaskException;
+        current = this;
     }
 
     public static World Current => current ?? throw new InvalidOperationException("No world is running.");
@@ -55,6 +68,7 @@ public sealed class World : IDisposable
     public WorldSetup Setup { get; }
     public Log Log { get; }
     public Clock Clock { get; }
+    public Scheduler Scheduler { get; }
     public PlatformApplication Application { get; }
     public Device Device { get; }
     public Cursor Cursor { get; }
@@ -69,33 +83,62 @@ public sealed class World : IDisposable
     public AudioSystem Audio { get; }
     public ServiceHub Services { get; }
     public DebugDraw Debug { get; }
+
+    /// <summary>The stage the current step is in; <see cref="FrameStage.Idle"/> between steps.</summary>
+    public FrameStage Stage { get; private set; }
+
     internal Lifecycle Lifecycle { get; }
 
     /// <summary>Opens the first scene at once, as a launch does.</summary>
     public void Boot(string firstScene) => Scenes.OpenFirstScene(firstScene);
 
-    /// <summary>One frame, in a fixed order; the host draws after it.</summary>
+    /// <summary>One frame, stage by stage (see <see cref="Component"/> for what each hook may expect); the host draws after it.</summary>
     public void Step(float realDeltaSeconds)
     {
         Clock.Advance(realDeltaSeconds);
+        Stage = FrameStage.Input;
         Input.Update();
+        Stage = FrameStage.Pointer;
         Ui.DispatchPointer();
-        Services.Update();
-        synchronization.RunPending();
+        Stage = FrameStage.Services;
+        Scheduler.RunDue();
+        Stage = FrameStage.Starts;
         Lifecycle.RunPendingStarts();
+        Stage = FrameStage.PhysicsAndTriggers;
+        Stage = FrameStage.Updates;
         Lifecycle.RunUpdates();
+        Stage = FrameStage.Sequences;
         Sequences.Step();
+        Stage = FrameStage.Tweens;
         Tweens.Step();
+        Stage = FrameStage.Navigation;
+        Stage = FrameStage.Animation;
+        Stage = FrameStage.Pose;
+        Stage = FrameStage.LateUpdates;
         Lifecycle.RunLateUpdates();
+        Stage = FrameStage.CamerasAndCreatureMotion;
+        Stage = FrameStage.Visibility;
+        Stage = FrameStage.Audio;
         Audio.Update();
         Debug.Step();
+        Stage = FrameStage.Destroys;
         Lifecycle.RunDeferredDestroys();
+        Stage = FrameStage.SceneOperations;
         Scenes.ApplyPending();
+        Stage = FrameStage.SecondDestroys;
+        Lifecycle.RunDeferredDestroys();
+        Stage = FrameStage.UiLayout;
+        Stage = FrameStage.Idle;
     }
 
     public void Dispose()
     {
-        if (current == this) current = null;
+        if (current != this) return;
+        current = null;
+        AppDomain.CurrentDomain.UnhandledException -= onUnhandledException;
+        TaskScheduler.UnobservedTaskException -= onUnobservedTaskException;
+        if (SynchronizationContext.Current is WorldSynchronizationContext)
+            SynchronizationContext.SetSynchronizationContext(previousContext);
         Log.Dispose();
     }
 }

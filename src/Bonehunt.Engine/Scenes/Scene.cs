@@ -17,8 +17,22 @@ public sealed class Scene
 
     internal void AddRoot(SceneObject sceneObject)
     {
-        if (!roots.Contains(sceneObject)) roots.Add(sceneObject);
+        if (sceneObject.IsRoot) return;
+        sceneObject.IsRoot = true;
+        roots.Add(sceneObject);
     }
 
-    internal void RemoveRoot(SceneObject sceneObject) => roots.Remove(sceneObject);
+    internal void RemoveRoot(SceneObject sceneObject)
+    {
+        if (!sceneObject.IsRoot) return;
+        sceneObject.IsRoot = false;
+        roots.Remove(sceneObject);
+    }
+
+    /// <summary>Forgets every root at once; the scene's objects are being destroyed together.</summary>
+    internal void ClearRoots()
+    {
+        foreach (var root in roots) root.IsRoot = false;
+        roots.Clear();
+    }
 }

@@ -1,4 +1,5 @@
 using Bonehunt.Engine.Core;
+using Bonehunt.Engine.Platform;
 using Bonehunt.Engine.Runtime;
 
 namespace Bonehunt.Engine.Scenes;
@@ -14,6 +15,7 @@ public sealed class SceneManager
     private const float HeldProgress = 0.9f;
 
     private readonly Lifecycle lifecycle;
+    private readonly Log log;
     private readonly List<Scene> loaded = new();
     private readonly List<SceneLoad> loads = new();
     private readonly List<SceneUnload> unloads = new();
@@ -21,10 +23,11 @@ public sealed class SceneManager
     private readonly Scene untitled = new("Untitled") { IsLoaded = true };
     private Scene? building;
 
-    internal SceneManager(SceneCatalog catalog, Lifecycle lifecycle)
+    internal SceneManager(SceneCatalog catalog, Lifecycle lifecycle, Log log)
     {
         Catalog = catalog;
         this.lifecycle = lifecycle;
+        this.log = log;
         ActiveScene = untitled;
     }
 
@@ -102,7 +105,8 @@ public sealed class SceneManager
 
     internal void ApplyPending()
     {
-        foreach (var unload in unloads) FinishUnload(unload);
+        // A completion may ask for another unload; it is finished in this same pass.
+        for (var i = 0; i < unloads.Count; i++) FinishUnload(unloads[i]);
         unloads.Clear();
 
         foreach (var load in loads)
@@ -135,7 +139,11 @@ public sealed class SceneManager
         loaded.Add(load.Scene);
         load.Scene.IsLoaded = true;
         if (load.Mode == LoadSceneMode.Single || ActiveScene == untitled) ActiveScene = load.Scene;
-        using (lifecycle.Build()) Catalog.BuilderOf(load.SceneName)();
+        using (lifecycle.Build())
+        {
+            try { Catalog.BuilderOf(load.SceneName)(); }
+            catch (Exception e) { log.Error($"The scene '{load.SceneName}' failed to build; it opens with what was built: {e}"); }
+        }
         building = previous;
         load.Complete();
         SceneLoaded?.Invoke(load.Scene);
@@ -157,6 +165,9 @@ public sealed class SceneManager
 
     private void DestroyRoots(Scene scene)
     {
-        foreach (var root in scene.Roots.ToArray()) lifecycle.DestroyNow(root);
+        var roots = scene.Roots.ToArray();
+        scene.ClearRoots();
+        foreach (var root in roots)
+            if (!root.IsDestroyed) lifecycle.DestroyNow(root, detach: false);
     }
 }

@@ -1,5 +1,6 @@
 using Bonehunt.Engine.Core;
 using Bonehunt.Engine.Runtime;
+using Bonehunt.Engine.Timing;
 
 namespace Bonehunt.Engine.Services;
 
@@ -8,7 +9,7 @@ namespace Bonehunt.Engine.Services;
 /// shortly after <see cref="Initialize"/>, and has an interstitial ready a few seconds after that and
 /// again a few seconds after each one shown. Delays run on real time, so a paused game gets them too.
 /// </summary>
-public sealed class LocalAdvertising : IAdvertising
+public sealed class LocalAdvertising : IAdvertising, IWorldService
 {
     public const float InitializeSeconds = 0.5f;
     public const float InterstitialLoadSeconds = 3f;
@@ -19,6 +20,7 @@ public sealed class LocalAdvertising : IAdvertising
     private SceneObject? banner;
     private SceneObject? interstitial;
     private SceneObject? consentForm;
+    private World? world;
 
     public bool IsInitialized { get; private set; }
     public bool IsInterstitialReady { get; private set; }
@@ -26,20 +28,22 @@ public sealed class LocalAdvertising : IAdvertising
     public bool IsInterstitialShown => interstitial.IsAlive();
     public bool IsConsentFormShown => consentForm.IsAlive();
 
-    private static ServiceHub Services => World.Current.Services;
+    private World World => world ?? throw new InvalidOperationException("The advertising service is not attached to a world.");
+
+    void IWorldService.Attach(World attachedTo) => world = attachedTo;
 
     public void Initialize()
     {
         if (IsInitialized || initializing) return;
         initializing = true;
-        Services.AfterRealSeconds(InitializeSeconds, Initialized);
+        World.Scheduler.After(TimerClock.RealTime, InitializeSeconds, Initialized);
     }
 
     /// <summary>Before initialisation, the banner appears as soon as it is ready.</summary>
     public void ShowBanner()
     {
         bannerWanted = true;
-        if (IsInitialized && !banner.IsAlive()) banner = Services.Overlay.ShowBanner(BannerText);
+        if (IsInitialized && !banner.IsAlive()) banner = World.Services.Overlay.ShowBanner(BannerText);
     }
 
     public void HideBanner()
@@ -53,19 +57,19 @@ public sealed class LocalAdvertising : IAdvertising
     {
         if (!IsInterstitialReady)
         {
-            World.Current.Log.Warning("No advertisement is ready to show; going on without one.");
+            World.Log.Warning("No advertisement is ready to show; going on without one.");
             onClosed();
             return;
         }
         IsInterstitialReady = false;
-        interstitial = Services.Overlay.ShowCard("Advertisement", "This space would show an advertisement.",
+        interstitial = World.Services.Overlay.ShowCard("Advertisement", "This space would show an advertisement.",
             ("Close", () => CloseInterstitial(onClosed)));
     }
 
     public void ShowConsentForm(Action onClosed)
     {
         if (consentForm.IsAlive()) consentForm!.Destroy();
-        consentForm = Services.Overlay.ShowCard("Your privacy",
+        consentForm = World.Services.Overlay.ShowCard("Your privacy",
             "Advertisements help keep this game free. Agree to let them be chosen for you.",
             ("Agree", () => CloseConsentForm(onClosed)),
             ("Close", () => CloseConsentForm(onClosed)));
@@ -79,7 +83,8 @@ public sealed class LocalAdvertising : IAdvertising
         LoadInterstitial();
     }
 
-    private void LoadInterstitial() => Services.AfterRealSeconds(InterstitialLoadSeconds, () => IsInterstitialReady = true);
+    private void LoadInterstitial() =>
+        World.Scheduler.After(TimerClock.RealTime, InterstitialLoadSeconds, () => IsInterstitialReady = true);
 
     private void CloseInterstitial(Action onClosed)
     {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Bonehunt.Engine.Runtime;
+using Bonehunt.Engine.Timing;
 
 namespace Bonehunt.Engine.Services;
 
@@ -8,22 +9,27 @@ namespace Bonehunt.Engine.Services;
 /// Analytics on the desktop: every event becomes one JSON line in a file in the data folder, written at once.
 /// A file that cannot be written is reported once; the game goes on without it.
 /// </summary>
-public sealed class LocalAnalytics : IAnalytics
+public sealed class LocalAnalytics : IAnalytics, IWorldService
 {
     public const float InitializeSeconds = 0.2f;
 
     private Task? initialization;
     private bool writeFailureReported;
+    private World? world;
 
     public LocalAnalytics(string filePath) => FilePath = filePath;
 
     public string FilePath { get; }
 
+    private World World => world ?? throw new InvalidOperationException("The analytics service is not attached to a world.");
+
+    void IWorldService.Attach(World attachedTo) => world = attachedTo;
+
     public Task InitializeAsync()
     {
         if (initialization is not null) return initialization;
         var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        World.Current.Services.AfterRealSeconds(InitializeSeconds, done.SetResult);
+        World.Scheduler.After(TimerClock.RealTime, InitializeSeconds, done.SetResult);
         return initialization = done.Task;
     }
 
@@ -45,7 +51,7 @@ public sealed class LocalAnalytics : IAnalytics
         {
             if (writeFailureReported) return;
             writeFailureReported = true;
-            World.Current.Log.Warning($"Analytics events cannot be written to '{FilePath}' ({e.Message}); they are dropped.");
+            World.Log.Warning($"Analytics events cannot be written to '{FilePath}' ({e.Message}); they are dropped.");
         }
     }
 

@@ -22,12 +22,15 @@ internal sealed class ServiceOverlay
     private static readonly Vector2 ButtonSize = new(320f, 100f);
     private const float ButtonGap = 40f;
 
+    private readonly World world;
     private SceneObject? root;
+
+    public ServiceOverlay(World world) => this.world = world;
 
     /// <summary>A dark strip along the top of the screen.</summary>
     public SceneObject ShowBanner(string text)
     {
-        using (World.Current.Lifecycle.Build())
+        using (world.Lifecycle.Build())
         {
             var banner = Element("Banner", Root.Transform, Strip);
             var rect = banner.GetComponent<RectTransform>()!;
@@ -43,7 +46,7 @@ internal sealed class ServiceOverlay
     /// <summary>A card in the middle of the dimmed screen with a title, a message and a row of buttons.</summary>
     public SceneObject ShowCard(string title, string message, params (string Label, Action OnClick)[] buttons)
     {
-        using (World.Current.Lifecycle.Build())
+        using (world.Lifecycle.Build())
         {
             var screen = Element(title, Root.Transform, Dim);
             screen.GetComponent<RectTransform>()!.Stretch();

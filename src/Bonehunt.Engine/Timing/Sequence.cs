@@ -18,11 +18,14 @@ internal sealed class Sequence
     public Component Host { get; }
     public int Run { get; }
     public Stack<IEnumerator> Stack { get; } = new();
-    public bool IsFinished { get; set; }
+    public bool IsFinished { get; private set; }
     public int LastStepFrame { get; set; } = -1;
     public SequenceWaitKind WaitKind { get; set; }
     public float Deadline { get; set; }
     public Func<bool>? Condition { get; set; }
     public IWaitable? Waitable { get; set; }
     public SequenceHandle Awaited { get; set; }
+
+    /// <summary>Set by the runner, which keeps count of the finished ones it still holds.</summary>
+    public void MarkFinished() => IsFinished = true;
 }

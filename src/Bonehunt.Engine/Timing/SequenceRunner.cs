@@ -4,15 +4,16 @@ using Bonehunt.Engine.Platform;
 
 namespace Bonehunt.Engine.Timing;
 
-/// <summary>Steps every running sequence and delayed call once a frame.</summary>
+/// <summary>
+/// Steps every running sequence once a frame. Each host keeps its own running sequences, so stopping a
+/// host's sequences costs only those; finished ones leave the frame list in one pass, and only when some did.
+/// </summary>
 public sealed class SequenceRunner
 {
-    private static readonly Predicate<Sequence> IsFinished = s => s.IsFinished;
-
     private readonly Clock clock;
     private readonly Log log;
     private readonly List<Sequence> sequences = new();
-    private readonly List<DelayedCall> delayedCalls = new();
+    private int finishedCount;
 
     internal SequenceRunner(Clock clock, Log log)
     {
@@ -20,15 +21,7 @@ public sealed class SequenceRunner
         this.log = log;
     }
 
-    public int RunningCount
-    {
-        get
-        {
-            var count = 0;
-            foreach (var sequence in sequences) if (!sequence.IsFinished) count++;
-            return count;
-        }
-    }
+    public int RunningCount => sequences.Count - finishedCount;
 
     internal SequenceHandle Start(Component host, IEnumerator routine)
     {
@@ -36,68 +29,56 @@ public sealed class SequenceRunner
         if (!host.Owner.ActiveInHierarchy || host.IsDestroyed)
         {
             log.Warning($"A sequence cannot start on '{host.Owner.Name}': the object is hidden or destroyed.");
-            sequence.IsFinished = true;
+            sequence.MarkFinished();
             return new SequenceHandle(sequence);
         }
         sequences.Add(sequence);
+        (host.Sequences ??= new List<Sequence>()).Add(sequence);
         Advance(sequence);
         return new SequenceHandle(sequence);
     }
 
     internal void Stop(SequenceHandle handle)
     {
-        var sequence = handle.Target;
-        if (sequence is not null) sequence.IsFinished = true;
+        if (handle.Target is { } sequence) Finish(sequence);
     }
 
     internal void StopAll(Component host)
     {
-        foreach (var sequence in sequences)
-            if (sequence.Host == host) sequence.IsFinished = true;
-        for (var i = delayedCalls.Count - 1; i >= 0; i--)
-            if (delayedCalls[i].Host == host) delayedCalls.RemoveAt(i);
-    }
-
-    internal void CallLater(Component host, string name, float delaySeconds, Action action) =>
-        delayedCalls.Add(new DelayedCall(host, name, clock.Time + delaySeconds, action));
-
-    internal void CancelCallLater(Component host, string name)
-    {
-        for (var i = delayedCalls.Count - 1; i >= 0; i--)
-            if (delayedCalls[i].Host == host && delayedCalls[i].Name == name) delayedCalls.RemoveAt(i);
-    }
-
-    internal bool IsCallPending(Component host, string name)
-    {
-        foreach (var call in delayedCalls)
-            if (call.Host == host && call.Name == name) return true;
-        return false;
+        var own = host.Sequences;
+        if (own is null) return;
+        for (var i = own.Count - 1; i >= 0; i--) Finish(own[i]);
     }
 
     internal void Step()
     {
-        for (var i = 0; i < sequences.Count; i++)
+        // Sequences started during the step have already run their first step; they wait for the next frame.
+        var count = sequences.Count;
+        for (var i = 0; i < count; i++)
         {
             var sequence = sequences[i];
             if (sequence.IsFinished || sequence.LastStepFrame == clock.FrameCount) continue;
-            if (!sequence.Host.IsAlive()) { sequence.IsFinished = true; continue; }
+            if (!sequence.Host.IsAlive()) { Finish(sequence); continue; }
             if (IsReady(sequence)) Advance(sequence);
         }
-        sequences.RemoveAll(IsFinished);
-        RunDueCalls();
+        if (finishedCount > 0) Compact();
     }
 
-    private void RunDueCalls()
+    private void Finish(Sequence sequence)
     {
-        for (var i = 0; i < delayedCalls.Count;)
-        {
-            var call = delayedCalls[i];
-            if (call.Due > clock.Time) { i++; continue; }
-            delayedCalls.RemoveAt(i);
-            if (!call.Host.IsAlive()) continue;
-            try { call.Action(); }
-            catch (Exception e) { log.Error($"Delayed call '{call.Name}' on '{call.Host.Owner.Name}' failed: {e}"); }
-        }
+        if (sequence.IsFinished) return;
+        sequence.MarkFinished();
+        sequence.Host.Sequences?.Remove(sequence);
+        finishedCount++;
+    }
+
+    private void Compact()
+    {
+        var kept = 0;
+        for (var i = 0; i < sequences.Count; i++)
+            if (!sequences[i].IsFinished) sequences[kept++] = sequences[i];
+        sequences.RemoveRange(kept, sequences.Count - kept);
+        finishedCount = 0;
     }
 
     private bool IsReady(Sequence sequence) => sequence.WaitKind switch
@@ -105,11 +86,23 @@ public sealed class SequenceRunner
         SequenceWaitKind.NextFrame => true,
         SequenceWaitKind.GameTime => clock.Time >= sequence.Deadline,
         SequenceWaitKind.RealTime => clock.RealTime >= sequence.Deadline,
-        SequenceWaitKind.Condition => sequence.Condition!(),
+        SequenceWaitKind.Condition => Holds(sequence),
         SequenceWaitKind.Waitable => sequence.Waitable!.IsDone,
         SequenceWaitKind.OtherSequence => !sequence.Awaited.IsRunning,
         _ => true,
     };
+
+    /// <summary>A condition that throws ends its sequence, logged, like a step that throws.</summary>
+    private bool Holds(Sequence sequence)
+    {
+        try { return sequence.Condition!(); }
+        catch (Exception e)
+        {
+            log.Error($"A wait condition of a sequence on '{sequence.Host.Owner.Name}' failed: {e}");
+            Finish(sequence);
+            return false;
+        }
+    }
 
     private void Advance(Sequence sequence)
     {
@@ -122,14 +115,14 @@ public sealed class SequenceRunner
             catch (Exception e)
             {
                 log.Error($"A sequence on '{sequence.Host.Owner.Name}' failed: {e}");
-                sequence.IsFinished = true;
+                Finish(sequence);
                 return;
             }
             if (sequence.IsFinished) return;
             if (!moved)
             {
                 sequence.Stack.Pop();
-                if (sequence.Stack.Count == 0) sequence.IsFinished = true;
+                if (sequence.Stack.Count == 0) Finish(sequence);
                 continue;
             }
             if (!Suspend(sequence, routine.Current)) return;
@@ -155,7 +148,7 @@ public sealed class SequenceRunner
             case WaitUntil wait:
                 sequence.WaitKind = SequenceWaitKind.Condition;
                 sequence.Condition = wait.Condition;
-                return wait.Condition();
+                return Holds(sequence);
             case IWaitable waitable:
                 sequence.WaitKind = SequenceWaitKind.Waitable;
                 sequence.Waitable = waitable;

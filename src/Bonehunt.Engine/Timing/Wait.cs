@@ -11,4 +11,5 @@ public abstract class Wait
     public static WaitSeconds Seconds(float seconds) => new(seconds);
     public static WaitRealSeconds RealSeconds(float seconds) => new(seconds);
     public static WaitUntil Until(Func<bool> condition) => new(condition);
+    public static TaskWait ForTask(Task task) => new(task);
 }

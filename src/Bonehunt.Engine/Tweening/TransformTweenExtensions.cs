@@ -8,23 +8,23 @@ namespace Bonehunt.Engine.Tweening;
 public static class TransformTweenExtensions
 {
     public static Tween TweenScale(this Transform transform, Vector3 to, float duration) =>
-        World.Current.Tweens.To(() => transform.LocalScale, v => transform.LocalScale = v, to, duration, transform);
+        transform.Owner.World.Tweens.To(() => transform.LocalScale, v => transform.LocalScale = v, to, duration, transform);
 
     public static Tween TweenScale(this Transform transform, float to, float duration) =>
         transform.TweenScale(new Vector3(to), duration);
 
     public static Tween TweenLocalPosition(this Transform transform, Vector3 to, float duration) =>
-        World.Current.Tweens.To(() => transform.LocalPosition, v => transform.LocalPosition = v, to, duration, transform);
+        transform.Owner.World.Tweens.To(() => transform.LocalPosition, v => transform.LocalPosition = v, to, duration, transform);
 
     public static Tween PunchScale(this Transform transform, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
-        World.Current.Tweens.Punch(() => transform.LocalScale, v => transform.LocalScale = v, punch, duration, vibrato, elasticity, transform);
+        transform.Owner.World.Tweens.Punch(() => transform.LocalScale, v => transform.LocalScale = v, punch, duration, vibrato, elasticity, transform);
 
     public static Tween PunchPosition(this Transform transform, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
-        World.Current.Tweens.Punch(() => transform.LocalPosition, v => transform.LocalPosition = v, punch, duration, vibrato, elasticity, transform);
+        transform.Owner.World.Tweens.Punch(() => transform.LocalPosition, v => transform.LocalPosition = v, punch, duration, vibrato, elasticity, transform);
 
     public static Tween ShakePosition(this Transform transform, Vector3 strength, float duration, int vibrato = 10,
         float randomness = 90f, bool fadeOut = true) =>
-        World.Current.Tweens.Shake(() => transform.LocalPosition, v => transform.LocalPosition = v, strength, duration,
+        transform.Owner.World.Tweens.Shake(() => transform.LocalPosition, v => transform.LocalPosition = v, strength, duration,
             vibrato, randomness, fadeOut, transform);
 
     public static Tween ShakePosition(this Transform transform, float strength, float duration, int vibrato = 10,
@@ -33,7 +33,7 @@ public static class TransformTweenExtensions
 
     public static Tween ShakeScale(this Transform transform, Vector3 strength, float duration, int vibrato = 10,
         float randomness = 90f, bool fadeOut = true) =>
-        World.Current.Tweens.Shake(() => transform.LocalScale, v => transform.LocalScale = v, strength, duration,
+        transform.Owner.World.Tweens.Shake(() => transform.LocalScale, v => transform.LocalScale = v, strength, duration,
             vibrato, randomness, fadeOut, transform);
 
     public static Tween ShakeScale(this Transform transform, float strength, float duration, int vibrato = 10,

@@ -11,7 +11,6 @@ namespace Bonehunt.Engine.Tweening;
 /// </summary>
 public sealed class TweenRunner
 {
-    private static readonly Predicate<Tween> IsDone = t => t.IsDone;
     private static readonly Func<float, float, float, float> LerpFloat = static (a, b, t) => a + (b - a) * t;
     private static readonly Func<Vector3, Vector3, float, Vector3> LerpVector3 = static (a, b, t) => a + (b - a) * t;
     private static readonly Func<Color, Color, float, Color> LerpColor = Color.Lerp;
@@ -65,18 +64,32 @@ public sealed class TweenRunner
 
     internal void Step()
     {
-        for (var i = 0; i < tweens.Count; i++)
+        // Tweens made during the step (by a completion) are left for the next frame.
+        var count = tweens.Count;
+        var anyDone = false;
+        for (var i = 0; i < count; i++)
         {
             var tween = tweens[i];
-            if (tween.IsDone || tween.StartFrame == clock.FrameCount) continue;
-            try { tween.Advance(tween.IsRealTime ? clock.UnscaledDeltaTime : clock.DeltaTime); }
-            catch (Exception e)
+            if (!tween.IsDone && tween.StartFrame != clock.FrameCount)
             {
-                log.Error($"{tween} failed: {e}");
-                tween.Kill();
+                try { tween.Advance(tween.IsRealTime ? clock.UnscaledDeltaTime : clock.DeltaTime); }
+                catch (Exception e)
+                {
+                    log.Error($"{tween} failed: {e}");
+                    tween.Kill();
+                }
             }
+            anyDone |= tween.IsDone;
         }
-        tweens.RemoveAll(IsDone);
+        if (anyDone) RemoveDone();
+    }
+
+    private void RemoveDone()
+    {
+        var kept = 0;
+        for (var i = 0; i < tweens.Count; i++)
+            if (!tweens[i].IsDone) tweens[kept++] = tweens[i];
+        tweens.RemoveRange(kept, tweens.Count - kept);
     }
 
     private Tween Start(Tween tween)

@@ -79,13 +79,13 @@ public class AudioSourceTests
         // time scale, seconds run, started (delay of 1 s of game time)
         { 1f, 0.9f, false },
         { 1f, 1.05f, true },
-        { 0f, 3f, false },
-        { 2f, 0.55f, true },
+        { 0f, 1.05f, true },
+        { 2f, 0.55f, false },
     };
 
     [Theory]
     [MemberData(nameof(Delays))]
-    public void A_delayed_play_starts_after_its_delay_in_game_time(float timeScale, float seconds, bool expectedStarted)
+    public void A_delayed_play_starts_after_its_delay_in_real_time_whatever_the_time_scale(float timeScale, float seconds, bool expectedStarted)
     {
         using var test = new AudioTestWorld();
         var source = test.Source(AudioTestWorld.Clip(5f));

@@ -26,8 +26,8 @@ public class FakeServicesTests
     [InlineData(ReviewErrorCode.NetworkError, 4)]
     public async Task The_fake_store_review_answers_with_the_set_result_after_its_frames(ReviewErrorCode result, int frames)
     {
-        using var test = new TestWorld();
         var review = new FakeStoreReview { Result = result, FramesToComplete = frames };
+        using var test = new TestWorld(setup: folder => new WorldSetup { DataFolder = folder, StoreReview = review });
 
         var request = review.RequestReviewFlowAsync();
         test.Step(frames - 1);
@@ -67,8 +67,8 @@ public class FakeServicesTests
     [Fact]
     public void The_fake_advertising_closes_on_the_next_frame_or_when_the_test_says()
     {
-        using var test = new TestWorld();
         var advertising = new FakeAdvertising { InitializeSucceeds = false };
+        using var test = new TestWorld(setup: folder => new WorldSetup { DataFolder = folder, Advertising = advertising });
         var closed = new List<string>();
 
         advertising.Initialize();

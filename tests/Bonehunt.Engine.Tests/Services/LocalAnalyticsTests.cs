@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Bonehunt.Engine.Runtime;
 using Bonehunt.Engine.Services;
 
 namespace Bonehunt.Engine.Tests.Services;
@@ -57,10 +58,14 @@ public class LocalAnalyticsTests
     [Fact]
     public void An_unwritable_file_is_reported_once_and_the_game_goes_on()
     {
-        using var test = new TestWorld();
+        using var test = new TestWorld(setup: folder => new WorldSetup
+        {
+            DataFolder = folder,
+            Analytics = new LocalAnalytics(Path.Combine(folder, "missing", "folder", "analytics.jsonl")),
+        });
         var warnings = new List<string>();
         test.World.Log.Written += (_, line) => warnings.Add(line);
-        var analytics = new LocalAnalytics(Path.Combine(test.DataFolder, "missing", "folder", "analytics.jsonl"));
+        var analytics = test.World.Services.Analytics;
 
         analytics.CustomEvent("a", new Dictionary<string, object>());
         analytics.CustomEvent("b", new Dictionary<string, object>());
