@@ -9,6 +9,9 @@ namespace Bonehunt.Game.Tests;
 
 public sealed class FadeManagerTests : IDisposable
 {
+    // Not the scene's opaque black, so that every fade is seen to set its own starting colour.
+    private static readonly Color HalfFaded = new(0f, 0f, 0f, 0.5f);
+
     private readonly GameWorld game;
     private FadeManager? laterCopy;
     private int clicks;
@@ -31,7 +34,8 @@ public sealed class FadeManagerTests : IDisposable
         });
         game.Boot("Fades");
         game.Step();
-        Fades.FadeNoir!.SetActive(false);
+        Fades.FadeNoirImage!.Color = HalfFaded;
+        Overlay.SetActive(false);
     }
 
     private static FadeManager Fades => FadeManager.instance!;
@@ -41,20 +45,40 @@ public sealed class FadeManagerTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Theory]
-    [InlineData(1f)]
-    [InlineData(0f)]
-    public void FadeToWhiteShowsOpaqueBlackThenClearsAndHides(float timeScale)
+    [InlineData(1f, false)]
+    [InlineData(0f, false)]
+    [InlineData(1f, true)]
+    public void FadeToWhiteShowsOneOpaqueBlackFrameThenClearsAndHides(float timeScale, bool overlayShown)
     {
+        Overlay.SetActive(overlayShown);
         game.World.Clock.TimeScale = timeScale;
         Fades.FadeToWhite(0.5f);
         Assert.True(Overlay.ActiveSelf);
         Assert.Equal(Color.Black, Fades.FadeNoirImage!.Color);
+        game.Step();
+        Assert.Equal(Color.Black, Fades.FadeNoirImage.Color);
 
         game.RunFor(0.3f);
         Assert.InRange(Alpha, 0.01f, 0.99f);
         game.RunFor(0.3f);
         Assert.False(Overlay.ActiveSelf);
         Assert.Equal(0f, Alpha);
+    }
+
+    [Theory]
+    [InlineData(nameof(FadeManager.FadeToWhite), 0.45f, 0.6f)]
+    [InlineData(nameof(FadeManager.Start_FirstFadeToWhite), 1.15f, 1.3f)]
+    public void FadeToClearStillHidesTheOverlayAtItsEndAfterAFadeToBlackBegan(string fade, float stillShownAt, float hiddenAt)
+    {
+        if (fade == nameof(FadeManager.FadeToWhite)) Fades.FadeToWhite(0.5f);
+        else Fades.Start_FirstFadeToWhite();
+        game.RunFor(0.3f);
+        Fades.FadeToBlack(2f);
+
+        game.RunFor(stillShownAt - 0.3f);
+        Assert.True(Overlay.ActiveSelf);
+        game.RunFor(hiddenAt - stillShownAt);
+        Assert.False(Overlay.ActiveSelf);
     }
 
     [Theory]

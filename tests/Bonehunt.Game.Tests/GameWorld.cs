@@ -19,7 +19,7 @@ public sealed class GameWorld : IDisposable
 
     public GameWorld(string systemLanguage = "English", Action<SceneCatalog>? addScenes = null, string? contentFolder = null)
     {
-        ResetGameStatics();
+        GameStatics.ResetForNewRun();
         var catalog = GameScenes.CreateCatalog();
         addScenes?.Invoke(catalog);
         World = new World(catalog, new WorldSetup
@@ -76,7 +76,7 @@ public sealed class GameWorld : IDisposable
     public void Dispose()
     {
         World.Dispose();
-        ResetGameStatics();
+        GameStatics.ResetForNewRun();
         try { Directory.Delete(dataFolder, recursive: true); } catch (IOException) { }
     }
 
@@ -86,16 +86,5 @@ public sealed class GameWorld : IDisposable
         foreach (var child in sceneObject.Transform.Children)
             if (FindUnder(child.Owner, name) is { } found) return found;
         return null;
-    }
-
-    private static void ResetGameStatics()
-    {
-        GlobalVariablesManager.ResetForNewRun();
-        StartManager.instance = null;
-        InitManager.instance = null;
-        FadeManager.instance = null;
-        AudioManager.instance = null;
-        AdmobManager.instance = null;
-        InAppReviewManager.instance = null;
     }
 }

@@ -38,6 +38,35 @@ public sealed class ServiceManagerTests
         Assert.Null(typeof(InAppReviewManager).GetField("playReviewInfo", BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(review));
     }
 
+    [Fact]
+    public void LaterReviewManagerDestroysItsWholeObjectAndTheFirstOutlivesTheLoad()
+    {
+        SceneObject? laterObject = null;
+        using var game = new GameWorld(addScenes: catalog =>
+        {
+            catalog.Register("Review", () => new SceneObject("InAppReviewManager").AddComponent<InAppReviewManager>());
+            catalog.Register("MoreReview", () =>
+            {
+                laterObject = new SceneObject("Managers");
+                laterObject.AddComponent<InAppReviewManager>();
+                laterObject.AddComponent<InitManager>();
+            });
+        });
+        game.Boot("Review");
+        game.Step();
+        var first = InAppReviewManager.instance!;
+
+        game.World.Scenes.LoadScene("MoreReview");
+        game.Step(2);
+
+        Assert.Same(first, InAppReviewManager.instance);
+        Assert.True(first.IsAlive());
+        Assert.False(laterObject.IsAlive());
+        var flow = first.StartSequence(first.ShowPopup_InAppReview());
+        Assert.True(game.Runner.RunUntil(() => !flow.IsRunning, 1f));
+        Assert.Equal(1, game.StoreReview.LaunchCount);
+    }
+
     [Theory]
     [InlineData(true, 1)]
     [InlineData(false, 2)]

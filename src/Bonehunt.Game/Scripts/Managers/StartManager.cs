@@ -21,7 +21,7 @@ public sealed class StartManager : Component
 
     // The boot, a language button and the consent dialog may all ask for the hand-over; only the first
     // to get there loads the loading screen. A new world is a new run.
-    private static World? handedOverIn;
+    internal static World? handedOverIn;
 
     public static StartManager? instance;
 
