@@ -1,16 +1,20 @@
-using Bonehunt.Engine.Services;
 using Bonehunt.Engine.Runtime;
+using Bonehunt.Engine.Services;
 using Bonehunt.Engine.Timing;
 
 namespace Bonehunt.Engine.Testing;
 
-/// <summary>Store review whose result a test sets; requests and launches complete after a number of frames.</summary>
+/// <summary>
+/// Store review whose result a test sets; requests and launches complete after a number of frames, or fault
+/// then when <see cref="Faults"/> is set, as a broken store connection would.
+/// </summary>
 public sealed class FakeStoreReview : IStoreReview, IWorldService
 {
     private Scheduler? scheduler;
 
     public ReviewErrorCode Result { get; set; } = ReviewErrorCode.NoError;
     public int FramesToComplete { get; set; } = 1;
+    public bool Faults { get; set; }
     public int RequestCount { get; private set; }
     public int LaunchCount { get; private set; }
 
@@ -21,7 +25,11 @@ public sealed class FakeStoreReview : IStoreReview, IWorldService
             ? ReviewRequestResult.Success(new ReviewInfo())
             : ReviewRequestResult.Failure(Result);
         var done = new TaskCompletionSource<ReviewRequestResult>(TaskCreationOptions.RunContinuationsAsynchronously);
-        Scheduler.After(TimerClock.Frames, FramesToComplete, () => done.SetResult(result));
+        Scheduler.After(TimerClock.Frames, FramesToComplete, () =>
+        {
+            if (Faults) done.SetException(new IOException("The store did not answer."));
+            else done.SetResult(result);
+        });
         return done.Task;
     }
 
@@ -29,7 +37,11 @@ public sealed class FakeStoreReview : IStoreReview, IWorldService
     {
         LaunchCount++;
         var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        Scheduler.After(TimerClock.Frames, FramesToComplete, done.SetResult);
+        Scheduler.After(TimerClock.Frames, FramesToComplete, () =>
+        {
+            if (Faults) done.SetException(new IOException("The store did not answer."));
+            else done.SetResult();
+        });
         return done.Task;
     }
 

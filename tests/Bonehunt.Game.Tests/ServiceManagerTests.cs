@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Reflection;
 using Bonehunt.Engine.Core;
 using Bonehunt.Engine.Scenes;
@@ -36,6 +37,31 @@ public sealed class ServiceManagerTests
         Assert.Equal(ReviewLines.Take(expectedLines), game.LogLines.Skip(firstLine));
         Assert.Equal(result == ReviewErrorCode.NoError ? 1 : 0, game.StoreReview.LaunchCount);
         Assert.Null(typeof(InAppReviewManager).GetField("playReviewInfo", BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(review));
+    }
+
+    [Fact]
+    public void AStoreThatFailsEndsOnlyTheReviewNotTheSequenceWaitingOnIt()
+    {
+        using var game = new GameWorld(addScenes: catalog =>
+            catalog.Register("Review", () => new SceneObject("InAppReviewManager").AddComponent<InAppReviewManager>()));
+        game.StoreReview.Faults = true;
+        game.Boot("Review");
+        game.Step();
+        var review = InAppReviewManager.instance!;
+        var reachedTheEnd = false;
+
+        IEnumerator LoadingScreen()
+        {
+            yield return review.ShowPopup_InAppReview();
+            reachedTheEnd = true;
+        }
+
+        var flow = review.StartSequence(LoadingScreen());
+        Assert.True(game.Runner.RunUntil(() => !flow.IsRunning, 1f));
+
+        Assert.True(reachedTheEnd);
+        Assert.Contains(game.LogLines, line => line.Contains("The review request failed: The store did not answer."));
+        Assert.Equal(0, game.StoreReview.LaunchCount);
     }
 
     [Fact]

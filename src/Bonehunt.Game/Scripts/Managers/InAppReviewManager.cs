@@ -31,8 +31,15 @@ public sealed class InAppReviewManager : Component
     {
         World.Log.Info("Requesting _reviewManager.RequestReviewFlow()...");
         var requestFlowOperation = reviewManager!.RequestReviewFlowAsync();
-        yield return Wait.Until(() => requestFlowOperation.IsCompleted);
+        var requestWait = Wait.ForTask(requestFlowOperation);
+        yield return requestWait;
         World.Log.Info("requestFlowOperation Received!");
+        // A store that fails ends only the review; whoever waits on the flow goes on.
+        if (requestWait.Failed)
+        {
+            World.Log.Warning($"The review request failed: {requestWait.FailureMessage}");
+            yield break;
+        }
 
         var request = requestFlowOperation.Result;
         if (!request.IsSuccess) yield break;
@@ -41,8 +48,9 @@ public sealed class InAppReviewManager : Component
         playReviewInfo = request.Info;
 
         World.Log.Info("Launching _reviewManager.LaunchReviewFlow(_playReviewInfo)...");
-        var launchFlowOperation = reviewManager.LaunchReviewFlowAsync(playReviewInfo);
-        yield return Wait.Until(() => launchFlowOperation.IsCompleted);
+        var launchWait = Wait.ForTask(reviewManager.LaunchReviewFlowAsync(playReviewInfo));
+        yield return launchWait;
+        if (launchWait.Failed) World.Log.Warning($"The review could not be shown: {launchWait.FailureMessage}");
         playReviewInfo = null;
     }
 }
