@@ -91,6 +91,7 @@ public sealed class World : IDisposable
         Debug.Step();
         Lifecycle.RunDeferredDestroys();
         Scenes.ApplyPending();
+        Ui.Layout();
     }
 
     public void Dispose()

@@ -14,7 +14,7 @@ namespace Bonehunt.Engine.Ui;
 /// plus <see cref="AnchoredPosition"/>.</item>
 /// <item>the object's <c>Transform.LocalScale</c> (x, y) scales the element and its children about the pivot.</item>
 /// </list>
-/// The layout pass (<see cref="UiSystem.Layout"/>) fills the read-only results for every shown element.
+/// The layout at the end of each frame fills the read-only results for every shown element.
 /// Under a <see cref="Canvas"/>, the canvas object's own rect is always the whole canvas.
 /// </summary>
 public sealed class RectTransform : Component

@@ -6,18 +6,19 @@ using Bonehunt.Engine.Platform;
 namespace Bonehunt.Engine.Ui;
 
 /// <summary>
-/// The canvases of every open scene, their layout for a window size, and the routing of pointer clicks.
-/// <para>Drawing, for the host: call <see cref="Layout"/> with the window size, then for each canvas of
-/// <see cref="CanvasesInDrawOrder"/> draw each element of its <see cref="Canvas.DrawList"/> in turn: its
-/// <see cref="RectTransform.Graphic"/> (an <see cref="Image"/> or a <see cref="Label"/>) in
-/// <see cref="RectTransform.ScreenRect"/>, with the graphic's colour alpha times
-/// <see cref="RectTransform.Alpha"/>, scissored to <see cref="RectTransform.ClipRect"/> when
-/// <see cref="RectTransform.IsClipped"/>.</para>
-/// <para>Each frame, before the updates, the pointer is routed: the layout runs for
-/// <c>Input.Devices.WindowSize</c>, then a left click (press and release on the same element) goes to the
-/// topmost raycast target under the pointer (highest canvas first, then the last drawn), and from there to
-/// the nearest <see cref="IPointerClickHandler"/> on it or above it. While the pointer is locked the
-/// interface takes no clicks.</para>
+/// The canvases of every open scene, their layout for the window, and the routing of pointer clicks.
+/// <para>The layout runs once a frame, at the end of <c>World.Step</c>, for <c>Input.Devices.WindowSize</c>.
+/// Drawing, for the host, after the step: for each canvas of <see cref="CanvasesInDrawOrder"/> draw each
+/// element of its <see cref="Canvas.DrawList"/> in turn: its <see cref="RectTransform.Graphic"/> (an
+/// <see cref="Image"/> or a <see cref="Label"/>) in <see cref="RectTransform.ScreenRect"/>, with the graphic's
+/// colour alpha times <see cref="RectTransform.Alpha"/>, scissored to <see cref="RectTransform.ClipRect"/>
+/// when <see cref="RectTransform.IsClipped"/>. The host never lays out itself.</para>
+/// <para>Early in the next frame, before the updates, the pointer is routed against that same layout, which
+/// is what the player saw: a left click (press and release on the same element) goes to the topmost raycast
+/// target under the pointer (highest canvas first, then the last drawn), and from there to the nearest
+/// <see cref="IPointerClickHandler"/> on it or above it. Only before the first layout, or after the window
+/// changed size, is the interface laid out again first. While the pointer is locked the interface takes no
+/// clicks.</para>
 /// </summary>
 public sealed class UiSystem
 {
@@ -28,6 +29,7 @@ public sealed class UiSystem
     private Func<string, float, bool, Vector2>? measureText;
     private int measureVersion;
     private long nextFirstShownOrder;
+    private bool isLaidOut;
 
     internal UiSystem(InputSystem input, Cursor cursor, Log log)
     {
@@ -60,10 +62,16 @@ public sealed class UiSystem
     /// <summary>The window size of the last layout.</summary>
     public Vector2 WindowSize { get; private set; }
 
-    /// <summary>Lays out every shown canvas for a window of that many pixels.</summary>
-    public void Layout(Vector2 windowSize)
+    /// <summary>Layout passes so far.</summary>
+    internal int LayoutCount { get; private set; }
+
+    /// <summary>Lays out every shown canvas for the window's current size.</summary>
+    internal void Layout()
     {
+        var windowSize = input.Devices.WindowSize;
         WindowSize = windowSize;
+        isLaidOut = true;
+        LayoutCount++;
         SortCanvases();
         for (var i = 0; i < canvases.Count; i++) LayOutCanvas(canvases[i], windowSize);
     }
@@ -100,7 +108,7 @@ public sealed class UiSystem
 
     internal void DispatchPointer()
     {
-        Layout(input.Devices.WindowSize);
+        if (!isLaidOut || input.Devices.WindowSize != WindowSize) Layout();
         ReleaseTouchPadIfCovered();
         pointer.Dispatch();
     }

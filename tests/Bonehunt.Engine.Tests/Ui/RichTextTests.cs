@@ -46,10 +46,10 @@ public class RichTextTests
         label.Text = "Go <color=#FF0000>now</color><br>fast";
         Assert.Equal(11, label.LaidOutCharacterCount);
 
-        test.World.Ui.Layout(new Vector2(1920f, 1080f));
+        test.Step();
         var all = label.Spans.Select(s => (s.Text, s.X, s.Y)).ToList();
         label.MaxVisibleCharacters = 5;
-        test.World.Ui.Layout(new Vector2(1920f, 1080f));
+        test.Step();
 
         Assert.Equal([("Go ", 0f, 0f), ("now", 33f, 0f), ("fast", 0f, 24f)], all);
         Assert.Equal([("Go ", 0f, 0f), ("no", 33f, 0f)], label.Spans.Select(s => (s.Text, s.X, s.Y)));
@@ -73,7 +73,7 @@ public class RichTextTests
         label.Alignment = alignment;
         label.Text = "alpha beta gamma";
 
-        test.World.Ui.Layout(new Vector2(1920f, 1080f));
+        test.Step();
 
         var byLine = label.Spans.GroupBy(s => s.Y).ToList();
         Assert.Equal(lines, byLine.Select(line => string.Concat(line.Select(s => s.Text)).TrimEnd()));

@@ -17,6 +17,7 @@ public class SteadyFrameAllocationTests
         map.AddAction("Move", InputActionType.Value).AddBinding(InputBinding.Wasd()).Performed += _ => moves++;
         map.AddAction("Look", InputActionType.Value).AddBinding(InputBinding.ForMouseMotion()).Performed += _ => moves++;
         map.Enable();
+        world.Input.Devices.WindowSize = new Vector2(1280f, 720f);
         var canvas = UiBuilder.Canvas("Hud");
         var pad = UiBuilder.Element("Pad", canvas.Transform, 0f, 0f, 1920f, 1080f).Owner.AddComponent<TouchPad>();
         pad.PadName = "CameraTouchPad";
@@ -34,7 +35,7 @@ public class SteadyFrameAllocationTests
             world.Input.Update();
             world.Ui.DispatchPointer();
             world.Ui.TouchPads.GetSwipe("CameraTouchPad");
-            world.Ui.Layout(new Vector2(1280f, 720f));
+            world.Ui.Layout();
         }
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
