@@ -164,37 +164,44 @@ public sealed class UiSystem
         canvas.Size = scale > 0f ? windowSize / scale : reference;
         canvas.Elements.Clear();
         var root = new LayoutFrame(Vector2.Zero, canvas.Size, Vector2.Zero, Vector2.One, 1f, true, false, default);
-        Visit(canvas, canvas.Owner, root, isCanvasRoot: true);
+        Visit(canvas, canvas.Owner, canvas.Owner.GetComponent<RectTransform>(), root, isCanvasRoot: true);
     }
 
-    private void Visit(Canvas canvas, SceneObject sceneObject, in LayoutFrame parent, bool isCanvasRoot)
+    /// <summary>Lays out an object (an element when it has a rect) and the shown branch below it.</summary>
+    private void Visit(Canvas canvas, SceneObject sceneObject, RectTransform? rect, in LayoutFrame parent, bool isCanvasRoot)
     {
-        var alpha = parent.Alpha;
-        var blocks = parent.BlocksRaycasts;
-        var components = sceneObject.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is not CanvasGroup { Enabled: true } group) continue;
-            alpha *= group.Alpha;
-            blocks &= group.BlocksRaycasts;
-        }
-        var frame = parent with { Alpha = alpha, BlocksRaycasts = blocks };
-        var rect = sceneObject.GetComponent<RectTransform>();
-        if (rect is not null) frame = Place(canvas, rect, frame, isCanvasRoot);
+        var frame = rect is null
+            ? ThroughGroups(sceneObject.Components, parent)
+            : Place(canvas, rect, ThroughGroups(rect.OwnGroups, parent), isCanvasRoot);
 
         var children = sceneObject.Transform.Children;
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i].Owner;
-            if (!child.ActiveSelf || child.GetComponent<Canvas>() is not null) continue;
-            Visit(canvas, child, frame, isCanvasRoot: false);
+            if (!child.ActiveSelf) continue;
+            var childRect = child.GetComponent<RectTransform>();
+            var isCanvas = childRect is null ? child.GetComponent<Canvas>() is not null : childRect.OwnCanvas is not null;
+            if (!isCanvas) Visit(canvas, child, childRect, frame, isCanvasRoot: false);
         }
+    }
+
+    /// <summary>What a branch inherits through the enabled canvas groups among an object's parts.</summary>
+    private static LayoutFrame ThroughGroups<T>(IReadOnlyList<T> parts, in LayoutFrame parent) where T : Component
+    {
+        var alpha = parent.Alpha;
+        var blocks = parent.BlocksRaycasts;
+        for (var i = 0; i < parts.Count; i++)
+        {
+            if (parts[i] is not CanvasGroup { Enabled: true } group) continue;
+            alpha *= group.Alpha;
+            blocks &= group.BlocksRaycasts;
+        }
+        return parent with { Alpha = alpha, BlocksRaycasts = blocks };
     }
 
     /// <summary>Lays one element out and returns what its children inherit.</summary>
     private LayoutFrame Place(Canvas canvas, RectTransform rect, in LayoutFrame parent, bool isCanvasRoot)
     {
-        var sceneObject = rect.Owner;
         Vector2 rectMin, size, pivotPoint, ownScale;
         if (isCanvasRoot)
         {
@@ -210,8 +217,8 @@ public sealed class UiSystem
             size = anchorMax - anchorMin + rect.SizeDelta;
             pivotPoint = Vector2.Lerp(anchorMin, anchorMax, rect.Pivot) + rect.AnchoredPosition;
             rectMin = pivotPoint - rect.Pivot * size;
-            var press = sceneObject.GetComponent<Button>() is { IsPressed: true } button ? button.PressedScale : 1f;
-            var localScale = sceneObject.Transform.LocalScale;
+            var press = rect.OwnButton is { IsPressed: true } button ? button.PressedScale : 1f;
+            var localScale = rect.Transform.LocalScale;
             ownScale = new Vector2(localScale.X, localScale.Y) * press;
         }
         // Scaling about the pivot: p -> pivot + (p - pivot) * ownScale, then the parent's own mapping.
@@ -230,14 +237,13 @@ public sealed class UiSystem
         rect.IsClipped = parent.IsClipped;
         rect.ClipRect = parent.Clip;
         rect.Canvas = canvas;
-        var graphic = sceneObject.GetComponent<Graphic>();
-        rect.Graphic = graphic is { Enabled: true } ? graphic : null;
-        rect.IsRaycastTarget = rect.Graphic is { RaycastTarget: true } || sceneObject.GetComponent<TouchPad>() is { Enabled: true };
+        rect.Graphic = rect.OwnGraphic is { Enabled: true } graphic ? graphic : null;
+        rect.IsRaycastTarget = rect.Graphic is { RaycastTarget: true } || rect.OwnTouchPad is { Enabled: true };
         canvas.Elements.Add(rect);
         if (rect.Graphic is Label label) label.LayOut(size, measure, measureVersion);
 
         var frame = parent with { RectMin = rectMin, RectSize = size, Offset = offset, Scale = scale };
-        if (sceneObject.GetComponent<ScrollView>() is { Enabled: true })
+        if (rect.OwnScrollView is { Enabled: true })
         {
             var viewport = new UiRect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
             frame = frame with { IsClipped = true, Clip = parent.IsClipped ? parent.Clip.Intersect(viewport) : viewport };
