@@ -25,8 +25,8 @@ public sealed class UiSystem
     private readonly InputSystem input;
     private readonly List<Canvas> canvases = new();
     private readonly PointerRouter pointer;
-    private readonly Func<string, float, bool, Vector2> measure;
-    private Func<string, float, bool, Vector2>? measureText;
+    private readonly TextMeasure measure;
+    private TextMeasure? measureText;
     private int measureVersion;
     private long nextFirstShownOrder;
     private bool isLaidOut;
@@ -49,7 +49,7 @@ public sealed class UiSystem
     /// are laid out in reference pixels, so it is asked at reference sizes. Without it a character is 0.55
     /// font sizes wide and a line one font size high. Setting it lays every label out again.
     /// </summary>
-    public Func<string, float, bool, Vector2>? MeasureText
+    public TextMeasure? MeasureText
     {
         get => measureText;
         set
@@ -93,7 +93,7 @@ public sealed class UiSystem
         return null;
     }
 
-    internal Vector2 Measure(string text, float fontSize, bool bold) =>
+    internal Vector2 Measure(ReadOnlySpan<char> text, float fontSize, bool bold) =>
         measureText?.Invoke(text, fontSize, bold) ?? new Vector2(0.55f * fontSize * text.Length, fontSize);
 
     internal void Register(Canvas canvas)

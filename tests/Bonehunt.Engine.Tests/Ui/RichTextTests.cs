@@ -10,7 +10,7 @@ public class RichTextTests
     private static string Describe(IReadOnlyList<TextRun> runs) => string.Join(" ", runs.Select(run =>
     {
         if (run.IsLineBreak) return "|";
-        var text = run.Bold ? $"[{run.Text}]" : run.Text;
+        var text = run.Bold ? $"[{run.Text}]" : run.Text.ToString();
         if (run.Color is not { } color) return text;
         var hex = $"{(int)MathF.Round(color.R * 255):X2}{(int)MathF.Round(color.G * 255):X2}{(int)MathF.Round(color.B * 255):X2}{(int)MathF.Round(color.A * 255):X2}";
         return $"{{{hex}:{text}}}";
@@ -47,12 +47,12 @@ public class RichTextTests
         Assert.Equal(11, label.LaidOutCharacterCount);
 
         test.Step();
-        var all = label.Spans.Select(s => (s.Text, s.X, s.Y)).ToList();
+        var all = label.Spans.Select(s => (s.Text.ToString(), s.X, s.Y)).ToList();
         label.MaxVisibleCharacters = 5;
         test.Step();
 
         Assert.Equal([("Go ", 0f, 0f), ("now", 33f, 0f), ("fast", 0f, 24f)], all);
-        Assert.Equal([("Go ", 0f, 0f), ("no", 33f, 0f)], label.Spans.Select(s => (s.Text, s.X, s.Y)));
+        Assert.Equal([("Go ", 0f, 0f), ("no", 33f, 0f)], label.Spans.Select(s => (s.Text.ToString(), s.X, s.Y)));
         Assert.Equal(new Color(1f, 0f, 0f), label.ColorOf(label.Spans[1]));
     }
 
@@ -76,7 +76,7 @@ public class RichTextTests
         test.Step();
 
         var byLine = label.Spans.GroupBy(s => s.Y).ToList();
-        Assert.Equal(lines, byLine.Select(line => string.Concat(line.Select(s => s.Text)).TrimEnd()));
+        Assert.Equal(lines, byLine.Select(line => string.Concat(line.Select(s => s.Text.ToString())).TrimEnd()));
         Assert.Equal(lineStarts, byLine.Select(line => line.First().X));
         Assert.Equal(top, byLine[0].Key, 3);
         if (byLine.Count > 1) Assert.Equal(top + 15f, byLine[1].Key, 3);
