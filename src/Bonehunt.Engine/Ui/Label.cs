@@ -27,8 +27,8 @@ public sealed class Label : Graphic
     private Vector2 laidOutBox = new(float.NaN);
     private int laidOutMeasureVersion = -1;
 
-    /// <summary>The text with its tags; null reads as empty. Changing it allocates nothing: the runs and spans
-    /// are slices of the new text, in lists the label keeps.</summary>
+    /// <summary>The text with its tags; null reads as empty. Changing it copies none of it: the runs and spans
+    /// are slices of the new text, kept in lists that the label reuses.</summary>
     public string Text
     {
         get => text;

@@ -32,8 +32,6 @@ internal sealed class RichTextParser
             open = close;
         }
         EndRun(markup.Length);
-        runs = null!;
-        text = "";
     }
 
     /// <summary>

@@ -29,7 +29,6 @@ public sealed class UiSystem
     private TextMeasure? measureText;
     private int measureVersion;
     private long nextFirstShownOrder;
-    private bool isLaidOut;
 
     internal UiSystem(InputSystem input, Cursor cursor, Log log)
     {
@@ -70,7 +69,6 @@ public sealed class UiSystem
     {
         var windowSize = input.Devices.WindowSize;
         WindowSize = windowSize;
-        isLaidOut = true;
         LayoutCount++;
         SortCanvases();
         for (var i = 0; i < canvases.Count; i++) LayOutCanvas(canvases[i], windowSize);
@@ -108,7 +106,7 @@ public sealed class UiSystem
 
     internal void DispatchPointer()
     {
-        if (!isLaidOut || input.Devices.WindowSize != WindowSize) Layout();
+        if (LayoutCount == 0 || input.Devices.WindowSize != WindowSize) Layout();
         ReleaseTouchPadIfCovered();
         pointer.Dispatch();
     }

@@ -22,6 +22,7 @@ public class RichTextTests
     [InlineData("<color=#00ff0080>half</color>", "{00FF0080:half}", 4)]
     [InlineData("one<br>two\nthree", "one | two | three", 13)]
     [InlineData("a<BR/>b<br />c", "a | b | c", 5)]
+    [InlineData("one\r\ntwo", "one | two", 7)]
     [InlineData("<b>big <color=#F2A93B>gold</color></b> end", "[big ] {F2A93BFF:[gold]}  end", 12)]
     [InlineData("<color=#FFFFFF>a<color=#000000>b</color>c</color>", "{FFFFFFFF:a} {000000FF:b} {FFFFFFFF:c}", 3)]
     [InlineData("<i>x</i> <color=red>y</color>", "<i>x</i> <color=red>y</color>", 29)]

@@ -53,11 +53,12 @@ public class SteadyFrameAllocationTests
 
     [Theory]
     [MemberData(nameof(Texts))]
-    public void Changing_a_label_s_text_allocates_nothing_but_the_new_string(string kind, string format)
+    public void Changing_and_laying_out_a_label_s_text_allocates_nothing_beyond_the_new_string(string kind, string format)
     {
         using var test = new TestWorld();
         var canvas = UiBuilder.Canvas("Hud");
         var label = UiBuilder.Element("Ammo", canvas.Transform, 0f, 0f, 400f, 200f).Owner.AddComponent<Label>();
+        // The strings are made beforehand, so whatever the measured loop allocates is the label's own cost.
         var texts = Enumerable.Range(0, 50).Select(i => string.Format(format, i)).ToArray();
         foreach (var text in texts) SetAndLayOut(test, label, text);
 
