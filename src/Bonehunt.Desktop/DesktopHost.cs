@@ -107,7 +107,7 @@ public sealed class DesktopHost(DesktopOptions options, SceneCatalog catalog)
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Background);
-            renderer!.Draw(running.Ui, WindowSize());
+            renderer!.Draw(running.Ui);
             if (options.ScreenshotFile is { } file && Stopwatch.GetElapsedTime(firstFrame).TotalSeconds >= options.ScreenshotAfterSeconds)
             {
                 var saved = SaveScreenshot(file, running.Log);

@@ -43,7 +43,7 @@ public sealed unsafe class FontFace : IDisposable
     public static FontFace BuiltIn() => new(Raylib.GetFontDefault(), ownsFont: false);
 
     /// <summary>Width of the text at <paramref name="fontSize"/> pixels; a line is <paramref name="fontSize"/> high.</summary>
-    public Vector2 Measure(string text, float fontSize)
+    public Vector2 Measure(ReadOnlySpan<char> text, float fontSize)
     {
         var width = 0f;
         for (var i = 0; i < text.Length; i++) width += AdvanceOf(text[i]);
@@ -51,7 +51,7 @@ public sealed unsafe class FontFace : IDisposable
     }
 
     /// <summary>Draws one line with its top-left at <paramref name="position"/>, in a premultiplied colour.</summary>
-    public void Draw(string text, Vector2 position, float fontSize, RaylibColor color)
+    public void Draw(ReadOnlySpan<char> text, Vector2 position, float fontSize, RaylibColor color)
     {
         var scale = fontSize / font.BaseSize;
         var x = position.X;

@@ -24,7 +24,7 @@ public sealed class FontSet : IDisposable
     public FontFace FaceOf(bool bold) => bold ? Bold : Regular;
 
     /// <summary>The measure the interface layout uses: (text, size in pixels, bold) to width and line height.</summary>
-    public Vector2 Measure(string text, float fontSize, bool bold) => FaceOf(bold).Measure(text, fontSize);
+    public Vector2 Measure(ReadOnlySpan<char> text, float fontSize, bool bold) => FaceOf(bold).Measure(text, fontSize);
 
     public void Dispose()
     {

@@ -6,17 +6,17 @@ using Image = Bonehunt.Engine.Ui.Image;
 namespace Bonehunt.Desktop;
 
 /// <summary>
-/// Draws the interface model: every canvas in draw order, each element's image or label in its laid-out
-/// rect, faded by its groups and clipped to its scroll view. Everything blends premultiplied.
+/// Draws the interface model as the world laid it out at the end of its step: every canvas in draw order,
+/// each element's image or label in its rect, faded by its groups and clipped to its scroll view.
+/// Everything blends premultiplied.
 /// </summary>
 public sealed class UiRenderer(FontSet fonts, ImagePainter images)
 {
     private bool isClipping;
     private UiRect clip;
 
-    public void Draw(UiSystem ui, Vector2 windowSize)
+    public void Draw(UiSystem ui)
     {
-        ui.Layout(windowSize);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         var canvases = ui.CanvasesInDrawOrder;
         for (var c = 0; c < canvases.Count; c++)

@@ -128,6 +128,7 @@ public sealed class World : IDisposable
         Stage = FrameStage.SecondDestroys;
         Lifecycle.RunDeferredDestroys();
         Stage = FrameStage.UiLayout;
+        Ui.Layout();
         Stage = FrameStage.Idle;
     }
 

@@ -30,4 +30,8 @@ public sealed class Button : Component, IPointerClickHandler
     }
 
     protected internal override void OnHidden() => IsPressed = false;
+
+    protected internal override void OnWake() => GetComponent<RectTransform>()?.FindParts();
+
+    protected internal override void OnDestroyed() => GetComponent<RectTransform>()?.FindParts(leaving: this);
 }

@@ -40,4 +40,8 @@ public sealed class Canvas : Component
         World.Ui.Unregister(this);
         Elements.Clear();
     }
+
+    protected internal override void OnWake() => GetComponent<RectTransform>()?.FindParts();
+
+    protected internal override void OnDestroyed() => GetComponent<RectTransform>()?.FindParts(leaving: this);
 }

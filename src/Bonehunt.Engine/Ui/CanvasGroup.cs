@@ -36,4 +36,8 @@ public sealed class CanvasGroup : Component
         }
         return true;
     }
+
+    protected internal override void OnWake() => GetComponent<RectTransform>()?.FindParts();
+
+    protected internal override void OnDestroyed() => GetComponent<RectTransform>()?.FindParts(leaving: this);
 }

@@ -13,4 +13,8 @@ public abstract class Graphic : Component
 
     /// <summary>True: the pointer hits it, and it stops clicks from reaching anything beneath.</summary>
     public abstract bool RaycastTarget { get; set; }
+
+    protected internal override void OnWake() => GetComponent<RectTransform>()?.FindParts();
+
+    protected internal override void OnDestroyed() => GetComponent<RectTransform>()?.FindParts(leaving: this);
 }

@@ -11,12 +11,11 @@ namespace Bonehunt.Engine.Ui;
 /// </summary>
 public sealed class Label : Graphic
 {
-    private static readonly IReadOnlyList<TextRun> NoRuns = Array.Empty<TextRun>();
-
+    private readonly List<TextRun> runs = new();
     private readonly List<TextSpan> allSpans = new();
     private readonly List<TextSpan> visibleSpans = new();
+    private RichTextParser? parser;
     private string text = "";
-    private IReadOnlyList<TextRun> runs = NoRuns;
     private float fontSize = 32f;
     private bool bold;
     private TextAlignment alignment = TextAlignment.MiddleCenter;
@@ -28,7 +27,8 @@ public sealed class Label : Graphic
     private Vector2 laidOutBox = new(float.NaN);
     private int laidOutMeasureVersion = -1;
 
-    /// <summary>The text with its tags; null reads as empty.</summary>
+    /// <summary>The text with its tags; null reads as empty. Changing it copies none of it: the runs and spans
+    /// are slices of the new text, kept in lists that the label reuses.</summary>
     public string Text
     {
         get => text;
@@ -37,7 +37,10 @@ public sealed class Label : Graphic
             value ??= "";
             if (value == text) return;
             text = value;
-            runs = value.Length == 0 ? NoRuns : RichText.Parse(value);
+            runs.Clear();
+            // Plain text, as a HUD's counters are, needs no parse: its runs are its lines.
+            if (value.Contains('<')) (parser ??= new RichTextParser()).Parse(value, runs);
+            else RichTextParser.AddLines(value, 0, value.Length, null, false, runs);
             LaidOutCharacterCount = RichText.PlainLength(runs);
             layoutStale = true;
         }
@@ -86,7 +89,7 @@ public sealed class Label : Graphic
         span.Color is { } tagged ? tagged.WithAlpha(tagged.A * Color.A) : Color;
 
     /// <summary>Lays the text out for a rect of <paramref name="box"/> reference pixels, unless nothing changed.</summary>
-    internal void LayOut(Vector2 box, Func<string, float, bool, Vector2> measure, int measureVersion)
+    internal void LayOut(Vector2 box, TextMeasure measure, int measureVersion)
     {
         if (layoutStale || box != laidOutBox || measureVersion != laidOutMeasureVersion)
         {
@@ -99,22 +102,21 @@ public sealed class Label : Graphic
         if (visibleStale) CutToVisible(measure);
     }
 
-    private void CutToVisible(Func<string, float, bool, Vector2> measure)
+    private void CutToVisible(TextMeasure measure)
     {
         visibleStale = false;
         visibleSpans.Clear();
         for (var i = 0; i < allSpans.Count; i++)
         {
             var span = allSpans[i];
-            if (maxVisibleCharacters < 0 || span.FirstCharacter + span.Text.Length <= maxVisibleCharacters)
+            if (maxVisibleCharacters < 0 || span.FirstCharacter + span.Length <= maxVisibleCharacters)
             {
                 visibleSpans.Add(span);
                 continue;
             }
             var shown = maxVisibleCharacters - span.FirstCharacter;
             if (shown <= 0) break;
-            var part = span.Text[..shown];
-            visibleSpans.Add(span with { Text = part, Width = measure(part, fontSize, span.Bold).X });
+            visibleSpans.Add(span with { Length = shown, Width = measure(span.Text[..shown], fontSize, span.Bold).X });
             break;
         }
     }

@@ -14,11 +14,13 @@ namespace Bonehunt.Engine.Ui;
 /// plus <see cref="AnchoredPosition"/>.</item>
 /// <item>the object's <c>Transform.LocalScale</c> (x, y) scales the element and its children about the pivot.</item>
 /// </list>
-/// The layout pass (<see cref="UiSystem.Layout"/>) fills the read-only results for every shown element.
+/// The layout at the end of each frame fills the read-only results for every shown element.
 /// Under a <see cref="Canvas"/>, the canvas object's own rect is always the whole canvas.
 /// </summary>
 public sealed class RectTransform : Component
 {
+    private readonly List<CanvasGroup> ownGroups = new();
+
     public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
     public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
     public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
@@ -52,6 +54,15 @@ public sealed class RectTransform : Component
     /// <summary>Takes the pointer: an enabled graphic with <see cref="Graphic.RaycastTarget"/>, or a touchpad.</summary>
     internal bool IsRaycastTarget { get; set; }
 
+    // The parts on its own object that every layout pass reads, so that the pass looks none of them up.
+    // Each part calls FindParts when it wakes and when it is destroyed.
+    internal Canvas? OwnCanvas { get; private set; }
+    internal Graphic? OwnGraphic { get; private set; }
+    internal Button? OwnButton { get; private set; }
+    internal TouchPad? OwnTouchPad { get; private set; }
+    internal ScrollView? OwnScrollView { get; private set; }
+    internal IReadOnlyList<CanvasGroup> OwnGroups => ownGroups;
+
     /// <summary>Fills the parent's rect, less the given insets in reference pixels.</summary>
     public RectTransform Stretch(float left = 0f, float top = 0f, float right = 0f, float bottom = 0f)
     {
@@ -74,4 +85,33 @@ public sealed class RectTransform : Component
         SizeDelta = size;
         return this;
     }
+
+    /// <summary>Collects the parts on its object again, as <c>GetComponent</c> would find them, less
+    /// <paramref name="leaving"/> (a part being destroyed).</summary>
+    internal void FindParts(Component? leaving = null)
+    {
+        OwnCanvas = null;
+        OwnGraphic = null;
+        OwnButton = null;
+        OwnTouchPad = null;
+        OwnScrollView = null;
+        ownGroups.Clear();
+        var components = Owner.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component == leaving || component.IsDestroyed) continue;
+            switch (component)
+            {
+                case CanvasGroup group: ownGroups.Add(group); break;
+                case Canvas canvas: OwnCanvas ??= canvas; break;
+                case Graphic graphic: OwnGraphic ??= graphic; break;
+                case Button button: OwnButton ??= button; break;
+                case TouchPad pad: OwnTouchPad ??= pad; break;
+                case ScrollView view: OwnScrollView ??= view; break;
+            }
+        }
+    }
+
+    protected internal override void OnWake() => FindParts();
 }

@@ -9,32 +9,16 @@ public static class RichText
 {
     public static IReadOnlyList<TextRun> Parse(string text)
     {
-        var parser = new RichTextParser();
-        for (var i = 0; i < text.Length; i++)
-        {
-            var c = text[i];
-            if (c == '\r') continue;
-            if (c == '\n') { parser.LineBreak(); continue; }
-            if (c == '<')
-            {
-                var end = text.IndexOf('>', i + 1);
-                if (end > i && parser.TryTag(text.AsSpan(i + 1, end - i - 1)))
-                {
-                    i = end;
-                    continue;
-                }
-            }
-            parser.Text.Append(c);
-        }
-        parser.Flush();
-        return parser.Runs;
+        var runs = new List<TextRun>();
+        new RichTextParser().Parse(text, runs);
+        return runs;
     }
 
     /// <summary>The number of characters once the tags are gone, line breaks counting one each.</summary>
     public static int PlainLength(IReadOnlyList<TextRun> runs)
     {
         var length = 0;
-        for (var i = 0; i < runs.Count; i++) length += runs[i].Text.Length;
+        for (var i = 0; i < runs.Count; i++) length += runs[i].Length;
         return length;
     }
 }

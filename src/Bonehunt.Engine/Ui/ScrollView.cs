@@ -52,6 +52,10 @@ public sealed class ScrollView : Component, IPointerDragHandler
 
     void IPointerDragHandler.OnPointerUp(Vector2 position) { }
 
+    protected internal override void OnWake() => GetComponent<RectTransform>()?.FindParts();
+
+    protected internal override void OnDestroyed() => GetComponent<RectTransform>()?.FindParts(leaving: this);
+
     /// <summary>Content larger than the view moves until its edge meets the view's; smaller content stays put.</summary>
     private static float AllowedShift(float contentStart, float contentSize, float viewStart, float viewSize, float wanted)
     {

@@ -5,9 +5,10 @@ namespace Bonehunt.Engine.Ui;
 
 /// <summary>
 /// Breaks a label's runs into lines (at spaces, when word wrap is on and a word would pass the right edge;
-/// a word longer than the line stays whole) and aligns the lines in the label's rect.
+/// a word longer than the line stays whole) and aligns the lines in the label's rect. Words and spaces are
+/// measured and kept as slices of the runs' text; a struct on the stack, so arranging allocates nothing.
 /// </summary>
-internal sealed class TextLayout
+internal struct TextLayout
 {
     private readonly List<TextSpan> spans;
     private readonly float lineAdvance;
@@ -27,7 +28,7 @@ internal sealed class TextLayout
     }
 
     /// <summary>Fills <paramref name="spans"/> with every character of the label; returns the size of the text block.</summary>
-    public static Vector2 Arrange(Label label, Vector2 box, Func<string, float, bool, Vector2> measure, List<TextSpan> spans)
+    public static Vector2 Arrange(Label label, Vector2 box, TextMeasure measure, List<TextSpan> spans)
     {
         spans.Clear();
         var fontSize = label.FontSize;
@@ -47,17 +48,18 @@ internal sealed class TextLayout
                 continue;
             }
             var bold = label.Bold || run.Bold;
-            var text = run.Text;
-            for (var start = 0; start < text.Length;)
+            var source = run.Source;
+            var runEnd = run.Start + run.Length;
+            for (var start = run.Start; start < runEnd;)
             {
-                var isSpace = text[start] == ' ';
+                var isSpace = source[start] == ' ';
                 var end = start + 1;
-                while (end < text.Length && (text[end] == ' ') == isSpace) end++;
-                var token = text.Substring(start, end - start);
-                var width = measure(token, fontSize, bold).X;
+                while (end < runEnd && (source[end] == ' ') == isSpace) end++;
+                var length = end - start;
+                var width = measure(source.AsSpan(start, length), fontSize, bold).X;
                 if (isSpace)
                 {
-                    if (layout.x > 0f || !wrapped) layout.Append(token, width, run.Color, bold, character, isWord: false);
+                    if (layout.x > 0f || !wrapped) layout.Append(source, start, length, width, run.Color, bold, character, isWord: false);
                 }
                 else
                 {
@@ -66,9 +68,9 @@ internal sealed class TextLayout
                         widest = MathF.Max(widest, layout.FinishLine());
                         wrapped = true;
                     }
-                    layout.Append(token, width, run.Color, bold, character, isWord: true);
+                    layout.Append(source, start, length, width, run.Color, bold, character, isWord: true);
                 }
-                character += token.Length;
+                character += length;
                 start = end;
             }
         }
@@ -84,17 +86,18 @@ internal sealed class TextLayout
         return new Vector2(widest, height);
     }
 
-    private void Append(string token, float width, Color? color, bool bold, int character, bool isWord)
+    /// <summary>Adds a word or spaces to the line, joining the previous span when it continues it in the same run.</summary>
+    private void Append(string source, int start, int length, float width, Color? color, bool bold, int character, bool isWord)
     {
         var last = spans.Count - 1;
-        if (last >= lineStart && spans[last].Bold == bold && spans[last].Color == color &&
-            spans[last].FirstCharacter + spans[last].Text.Length == character)
+        // Contiguous in the same text means the same run, so the same style.
+        if (last >= lineStart && ReferenceEquals(spans[last].Source, source) && spans[last].Start + spans[last].Length == start)
         {
-            spans[last] = spans[last] with { Text = spans[last].Text + token, Width = spans[last].Width + width };
+            spans[last] = spans[last] with { Length = spans[last].Length + length, Width = spans[last].Width + width };
         }
         else
         {
-            spans.Add(new TextSpan(token, x, line * lineAdvance, width, color, bold, character));
+            spans.Add(new TextSpan(source, start, length, x, line * lineAdvance, width, color, bold, character));
         }
         x += width;
         if (isWord) lineWidth = x;

@@ -31,4 +31,8 @@ public sealed class TouchPad : Component, IPointerClickHandler
     protected internal override void OnShown() => World.Ui.TouchPads.Register(this);
 
     protected internal override void OnHidden() => World.Ui.TouchPads.Unregister(this);
+
+    protected internal override void OnWake() => GetComponent<RectTransform>()?.FindParts();
+
+    protected internal override void OnDestroyed() => GetComponent<RectTransform>()?.FindParts(leaving: this);
 }

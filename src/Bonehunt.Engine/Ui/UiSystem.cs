@@ -6,26 +6,27 @@ using Bonehunt.Engine.Platform;
 namespace Bonehunt.Engine.Ui;
 
 /// <summary>
-/// The canvases of every open scene, their layout for a window size, and the routing of pointer clicks.
-/// <para>Drawing, for the host: call <see cref="Layout"/> with the window size, then for each canvas of
-/// <see cref="CanvasesInDrawOrder"/> draw each element of its <see cref="Canvas.DrawList"/> in turn: its
-/// <see cref="RectTransform.Graphic"/> (an <see cref="Image"/> or a <see cref="Label"/>) in
-/// <see cref="RectTransform.ScreenRect"/>, with the graphic's colour alpha times
-/// <see cref="RectTransform.Alpha"/>, scissored to <see cref="RectTransform.ClipRect"/> when
-/// <see cref="RectTransform.IsClipped"/>.</para>
-/// <para>Each frame, before the updates, the pointer is routed: the layout runs for
-/// <c>Input.Devices.WindowSize</c>, then a left click (press and release on the same element) goes to the
-/// topmost raycast target under the pointer (highest canvas first, then the last drawn), and from there to
-/// the nearest <see cref="IPointerClickHandler"/> on it or above it. While the pointer is locked the
-/// interface takes no clicks.</para>
+/// The canvases of every open scene, their layout for the window, and the routing of pointer clicks.
+/// <para>The layout runs once a frame, at the end of <c>World.Step</c>, for <c>Input.Devices.WindowSize</c>.
+/// Drawing, for the host, after the step: for each canvas of <see cref="CanvasesInDrawOrder"/> draw each
+/// element of its <see cref="Canvas.DrawList"/> in turn: its <see cref="RectTransform.Graphic"/> (an
+/// <see cref="Image"/> or a <see cref="Label"/>) in <see cref="RectTransform.ScreenRect"/>, with the graphic's
+/// colour alpha times <see cref="RectTransform.Alpha"/>, scissored to <see cref="RectTransform.ClipRect"/>
+/// when <see cref="RectTransform.IsClipped"/>. The host never lays out itself.</para>
+/// <para>Early in the next frame, before the updates, the pointer is routed against that same layout, which
+/// is what the player saw: a left click (press and release on the same element) goes to the topmost raycast
+/// target under the pointer (highest canvas first, then the last drawn), and from there to the nearest
+/// <see cref="IPointerClickHandler"/> on it or above it. Only before the first layout, or after the window
+/// changed size, is the interface laid out again first. While the pointer is locked the interface takes no
+/// clicks.</para>
 /// </summary>
 public sealed class UiSystem
 {
     private readonly InputSystem input;
     private readonly List<Canvas> canvases = new();
     private readonly PointerRouter pointer;
-    private readonly Func<string, float, bool, Vector2> measure;
-    private Func<string, float, bool, Vector2>? measureText;
+    private readonly TextMeasure measure;
+    private TextMeasure? measureText;
     private int measureVersion;
     private long nextFirstShownOrder;
 
@@ -47,7 +48,7 @@ public sealed class UiSystem
     /// are laid out in reference pixels, so it is asked at reference sizes. Without it a character is 0.55
     /// font sizes wide and a line one font size high. Setting it lays every label out again.
     /// </summary>
-    public Func<string, float, bool, Vector2>? MeasureText
+    public TextMeasure? MeasureText
     {
         get => measureText;
         set
@@ -60,10 +61,15 @@ public sealed class UiSystem
     /// <summary>The window size of the last layout.</summary>
     public Vector2 WindowSize { get; private set; }
 
-    /// <summary>Lays out every shown canvas for a window of that many pixels.</summary>
-    public void Layout(Vector2 windowSize)
+    /// <summary>Layout passes so far.</summary>
+    internal int LayoutCount { get; private set; }
+
+    /// <summary>Lays out every shown canvas for the window's current size.</summary>
+    internal void Layout()
     {
+        var windowSize = input.Devices.WindowSize;
         WindowSize = windowSize;
+        LayoutCount++;
         SortCanvases();
         for (var i = 0; i < canvases.Count; i++) LayOutCanvas(canvases[i], windowSize);
     }
@@ -85,7 +91,7 @@ public sealed class UiSystem
         return null;
     }
 
-    internal Vector2 Measure(string text, float fontSize, bool bold) =>
+    internal Vector2 Measure(ReadOnlySpan<char> text, float fontSize, bool bold) =>
         measureText?.Invoke(text, fontSize, bold) ?? new Vector2(0.55f * fontSize * text.Length, fontSize);
 
     internal void Register(Canvas canvas)
@@ -100,7 +106,7 @@ public sealed class UiSystem
 
     internal void DispatchPointer()
     {
-        Layout(input.Devices.WindowSize);
+        if (LayoutCount == 0 || input.Devices.WindowSize != WindowSize) Layout();
         ReleaseTouchPadIfCovered();
         pointer.Dispatch();
     }
@@ -156,37 +162,44 @@ public sealed class UiSystem
         canvas.Size = scale > 0f ? windowSize / scale : reference;
         canvas.Elements.Clear();
         var root = new LayoutFrame(Vector2.Zero, canvas.Size, Vector2.Zero, Vector2.One, 1f, true, false, default);
-        Visit(canvas, canvas.Owner, root, isCanvasRoot: true);
+        Visit(canvas, canvas.Owner, canvas.Owner.GetComponent<RectTransform>(), root, isCanvasRoot: true);
     }
 
-    private void Visit(Canvas canvas, SceneObject sceneObject, in LayoutFrame parent, bool isCanvasRoot)
+    /// <summary>Lays out an object (an element when it has a rect) and the shown branch below it.</summary>
+    private void Visit(Canvas canvas, SceneObject sceneObject, RectTransform? rect, in LayoutFrame parent, bool isCanvasRoot)
     {
-        var alpha = parent.Alpha;
-        var blocks = parent.BlocksRaycasts;
-        var components = sceneObject.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is not CanvasGroup { Enabled: true } group) continue;
-            alpha *= group.Alpha;
-            blocks &= group.BlocksRaycasts;
-        }
-        var frame = parent with { Alpha = alpha, BlocksRaycasts = blocks };
-        var rect = sceneObject.GetComponent<RectTransform>();
-        if (rect is not null) frame = Place(canvas, rect, frame, isCanvasRoot);
+        var frame = rect is null
+            ? ThroughGroups(sceneObject.Components, parent)
+            : Place(canvas, rect, ThroughGroups(rect.OwnGroups, parent), isCanvasRoot);
 
         var children = sceneObject.Transform.Children;
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i].Owner;
-            if (!child.ActiveSelf || child.GetComponent<Canvas>() is not null) continue;
-            Visit(canvas, child, frame, isCanvasRoot: false);
+            if (!child.ActiveSelf) continue;
+            var childRect = child.GetComponent<RectTransform>();
+            var isCanvas = childRect is null ? child.GetComponent<Canvas>() is not null : childRect.OwnCanvas is not null;
+            if (!isCanvas) Visit(canvas, child, childRect, frame, isCanvasRoot: false);
         }
+    }
+
+    /// <summary>What a branch inherits through the enabled canvas groups among an object's parts.</summary>
+    private static LayoutFrame ThroughGroups<T>(IReadOnlyList<T> parts, in LayoutFrame parent) where T : Component
+    {
+        var alpha = parent.Alpha;
+        var blocks = parent.BlocksRaycasts;
+        for (var i = 0; i < parts.Count; i++)
+        {
+            if (parts[i] is not CanvasGroup { Enabled: true } group) continue;
+            alpha *= group.Alpha;
+            blocks &= group.BlocksRaycasts;
+        }
+        return parent with { Alpha = alpha, BlocksRaycasts = blocks };
     }
 
     /// <summary>Lays one element out and returns what its children inherit.</summary>
     private LayoutFrame Place(Canvas canvas, RectTransform rect, in LayoutFrame parent, bool isCanvasRoot)
     {
-        var sceneObject = rect.Owner;
         Vector2 rectMin, size, pivotPoint, ownScale;
         if (isCanvasRoot)
         {
@@ -202,8 +215,8 @@ public sealed class UiSystem
             size = anchorMax - anchorMin + rect.SizeDelta;
             pivotPoint = Vector2.Lerp(anchorMin, anchorMax, rect.Pivot) + rect.AnchoredPosition;
             rectMin = pivotPoint - rect.Pivot * size;
-            var press = sceneObject.GetComponent<Button>() is { IsPressed: true } button ? button.PressedScale : 1f;
-            var localScale = sceneObject.Transform.LocalScale;
+            var press = rect.OwnButton is { IsPressed: true } button ? button.PressedScale : 1f;
+            var localScale = rect.Transform.LocalScale;
             ownScale = new Vector2(localScale.X, localScale.Y) * press;
         }
         // Scaling about the pivot: p -> pivot + (p - pivot) * ownScale, then the parent's own mapping.
@@ -222,14 +235,13 @@ public sealed class UiSystem
         rect.IsClipped = parent.IsClipped;
         rect.ClipRect = parent.Clip;
         rect.Canvas = canvas;
-        var graphic = sceneObject.GetComponent<Graphic>();
-        rect.Graphic = graphic is { Enabled: true } ? graphic : null;
-        rect.IsRaycastTarget = rect.Graphic is { RaycastTarget: true } || sceneObject.GetComponent<TouchPad>() is { Enabled: true };
+        rect.Graphic = rect.OwnGraphic is { Enabled: true } graphic ? graphic : null;
+        rect.IsRaycastTarget = rect.Graphic is { RaycastTarget: true } || rect.OwnTouchPad is { Enabled: true };
         canvas.Elements.Add(rect);
         if (rect.Graphic is Label label) label.LayOut(size, measure, measureVersion);
 
         var frame = parent with { RectMin = rectMin, RectSize = size, Offset = offset, Scale = scale };
-        if (sceneObject.GetComponent<ScrollView>() is { Enabled: true })
+        if (rect.OwnScrollView is { Enabled: true })
         {
             var viewport = new UiRect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
             frame = frame with { IsClipped = true, Clip = parent.IsClipped ? parent.Clip.Intersect(viewport) : viewport };

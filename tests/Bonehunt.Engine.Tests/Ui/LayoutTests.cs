@@ -37,7 +37,8 @@ public class LayoutTests
         var corner = new SceneObject("Corner", canvas.Transform).AddComponent<RectTransform>()
             .Place(Vector2.One, new Vector2(-48f, -48f), new Vector2(200f, 100f));
 
-        test.World.Ui.Layout(new Vector2(width, height));
+        test.World.Input.Devices.WindowSize = new Vector2(width, height);
+        test.Step();
 
         Assert.Equal(scale, canvas.Scale, 5);
         Assert.Equal(canvasSize, canvas.Size);
@@ -67,7 +68,7 @@ public class LayoutTests
         var parent = UiBuilder.Element("Parent", canvas.Transform, 100f, 100f, 1000f, 500f);
         var rect = Rect(parent.Transform, anchorMin, anchorMax, pivot, position, sizeDelta);
 
-        test.World.Ui.Layout(new Vector2(1920f, 1080f));
+        test.Step();
 
         Assert.Equal(expected, Plain(rect.ScreenRect));
     }
@@ -82,7 +83,8 @@ public class LayoutTests
         panel.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
         var child = UiBuilder.Element("Child", panel.Transform, 0f, 0f, 100f, 100f);
 
-        test.World.Ui.Layout(new Vector2(1280f, 720f));
+        test.World.Input.Devices.WindowSize = new Vector2(1280f, 720f);
+        test.Step();
 
         AssertNear(new UiRect(506.667f, 293.333f, 266.667f, 133.333f), panel.ScreenRect);
         AssertNear(new UiRect(506.667f, 293.333f, 33.333f, 33.333f), child.ScreenRect);
@@ -105,7 +107,7 @@ public class LayoutTests
         var nested = UiBuilder.Canvas("Nested");
         nested.Transform.SetParent(outer.Transform);
 
-        test.World.Ui.Layout(new Vector2(1920f, 1080f));
+        test.Step();
 
         Assert.Equal(["Hud", "Outer", "Inner", "Leaf", "Last"], canvas.DrawList.Select(e => e.Name));
         Assert.Equal([1f, 0.5f, 0.2f, 0.2f, 1f], canvas.DrawList.Select(e => MathF.Round(e.Alpha, 4)));

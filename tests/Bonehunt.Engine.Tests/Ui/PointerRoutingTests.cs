@@ -10,7 +10,6 @@ namespace Bonehunt.Engine.Tests.Ui;
 public class PointerRoutingTests
 {
     private static readonly Vector2 OnTheButton = new(250f, 150f);
-    private static readonly Vector2 Window = new(1920f, 1080f);
 
     private readonly List<string> clicks = new();
 
@@ -147,11 +146,9 @@ public class PointerRoutingTests
         devices.PointerPosition = OnTheButton;
         devices.SetMouseButton(MouseButton.Left, true);
         test.Step();
-        test.World.Ui.Layout(Window);
         var held = rect.ScreenRect;
         devices.SetMouseButton(MouseButton.Left, false);
         test.Step();
-        test.World.Ui.Layout(Window);
 
         Assert.Equal(new UiRect(107.5f, 102.5f, 285f, 95f), held with { CanvasScale = 1f, Scale = Vector2.One });
         Assert.Equal(0.95f, held.Scale.X, 4);

@@ -10,7 +10,7 @@ public class RichTextTests
     private static string Describe(IReadOnlyList<TextRun> runs) => string.Join(" ", runs.Select(run =>
     {
         if (run.IsLineBreak) return "|";
-        var text = run.Bold ? $"[{run.Text}]" : run.Text;
+        var text = run.Bold ? $"[{run.Text}]" : run.Text.ToString();
         if (run.Color is not { } color) return text;
         var hex = $"{(int)MathF.Round(color.R * 255):X2}{(int)MathF.Round(color.G * 255):X2}{(int)MathF.Round(color.B * 255):X2}{(int)MathF.Round(color.A * 255):X2}";
         return $"{{{hex}:{text}}}";
@@ -22,6 +22,7 @@ public class RichTextTests
     [InlineData("<color=#00ff0080>half</color>", "{00FF0080:half}", 4)]
     [InlineData("one<br>two\nthree", "one | two | three", 13)]
     [InlineData("a<BR/>b<br />c", "a | b | c", 5)]
+    [InlineData("one\r\ntwo", "one | two", 7)]
     [InlineData("<b>big <color=#F2A93B>gold</color></b> end", "[big ] {F2A93BFF:[gold]}  end", 12)]
     [InlineData("<color=#FFFFFF>a<color=#000000>b</color>c</color>", "{FFFFFFFF:a} {000000FF:b} {FFFFFFFF:c}", 3)]
     [InlineData("<i>x</i> <color=red>y</color>", "<i>x</i> <color=red>y</color>", 29)]
@@ -46,13 +47,13 @@ public class RichTextTests
         label.Text = "Go <color=#FF0000>now</color><br>fast";
         Assert.Equal(11, label.LaidOutCharacterCount);
 
-        test.World.Ui.Layout(new Vector2(1920f, 1080f));
-        var all = label.Spans.Select(s => (s.Text, s.X, s.Y)).ToList();
+        test.Step();
+        var all = label.Spans.Select(s => (s.Text.ToString(), s.X, s.Y)).ToList();
         label.MaxVisibleCharacters = 5;
-        test.World.Ui.Layout(new Vector2(1920f, 1080f));
+        test.Step();
 
         Assert.Equal([("Go ", 0f, 0f), ("now", 33f, 0f), ("fast", 0f, 24f)], all);
-        Assert.Equal([("Go ", 0f, 0f), ("no", 33f, 0f)], label.Spans.Select(s => (s.Text, s.X, s.Y)));
+        Assert.Equal([("Go ", 0f, 0f), ("no", 33f, 0f)], label.Spans.Select(s => (s.Text.ToString(), s.X, s.Y)));
         Assert.Equal(new Color(1f, 0f, 0f), label.ColorOf(label.Spans[1]));
     }
 
@@ -73,10 +74,10 @@ public class RichTextTests
         label.Alignment = alignment;
         label.Text = "alpha beta gamma";
 
-        test.World.Ui.Layout(new Vector2(1920f, 1080f));
+        test.Step();
 
         var byLine = label.Spans.GroupBy(s => s.Y).ToList();
-        Assert.Equal(lines, byLine.Select(line => string.Concat(line.Select(s => s.Text)).TrimEnd()));
+        Assert.Equal(lines, byLine.Select(line => string.Concat(line.Select(s => s.Text.ToString())).TrimEnd()));
         Assert.Equal(lineStarts, byLine.Select(line => line.First().X));
         Assert.Equal(top, byLine[0].Key, 3);
         if (byLine.Count > 1) Assert.Equal(top + 15f, byLine[1].Key, 3);

@@ -17,6 +17,7 @@ public class SteadyFrameAllocationTests
         map.AddAction("Move", InputActionType.Value).AddBinding(InputBinding.Wasd()).Performed += _ => moves++;
         map.AddAction("Look", InputActionType.Value).AddBinding(InputBinding.ForMouseMotion()).Performed += _ => moves++;
         map.Enable();
+        world.Input.Devices.WindowSize = new Vector2(1280f, 720f);
         var canvas = UiBuilder.Canvas("Hud");
         var pad = UiBuilder.Element("Pad", canvas.Transform, 0f, 0f, 1920f, 1080f).Owner.AddComponent<TouchPad>();
         pad.PadName = "CameraTouchPad";
@@ -34,11 +35,64 @@ public class SteadyFrameAllocationTests
             world.Input.Update();
             world.Ui.DispatchPointer();
             world.Ui.TouchPads.GetSwipe("CameraTouchPad");
-            world.Ui.Layout(new Vector2(1280f, 720f));
+            world.Ui.Layout();
         }
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.True(moves > 100);
         Assert.Equal(0, allocated);
+    }
+
+    public static TheoryData<string, string> Texts => new()
+    {
+        { "plain", "Ammo {0} / 30" },
+        { "plain on two lines", "Wave {0}\nRaptors left: 5" },
+        { "plain, wrapping", "Track the raptor herd {0} times across the canyon before the sun sets" },
+        { "rich", "<b>{0}</b> / <color=#F2A93B>30</color><br>rounds" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Texts))]
+    public void Changing_and_laying_out_a_label_s_text_allocates_nothing_beyond_the_new_string(string kind, string format)
+    {
+        using var test = new TestWorld();
+        var canvas = UiBuilder.Canvas("Hud");
+        var label = UiBuilder.Element("Ammo", canvas.Transform, 0f, 0f, 400f, 200f).Owner.AddComponent<Label>();
+        // The strings are made beforehand, so whatever the measured loop allocates is the label's own cost.
+        var texts = Enumerable.Range(0, 50).Select(i => string.Format(format, i)).ToArray();
+        foreach (var text in texts) SetAndLayOut(test, label, text);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var text in texts) SetAndLayOut(test, label, text);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(label.Spans.Count > 0, kind);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void Revealing_a_label_character_by_character_allocates_nothing()
+    {
+        using var test = new TestWorld();
+        var canvas = UiBuilder.Canvas("Hud");
+        var label = UiBuilder.Element("Briefing", canvas.Transform, 0f, 0f, 400f, 200f).Owner.AddComponent<Label>();
+        label.Text = "Three <color=#FF0000>raptors</color> were seen near the river.<br>Bring them down before dusk.";
+        test.World.Ui.Layout();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var shown = 0; shown <= label.LaidOutCharacterCount; shown++)
+        {
+            label.MaxVisibleCharacters = shown;
+            test.World.Ui.Layout();
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
+
+    private static void SetAndLayOut(TestWorld test, Label label, string text)
+    {
+        label.Text = text;
+        test.World.Ui.Layout();
     }
 }

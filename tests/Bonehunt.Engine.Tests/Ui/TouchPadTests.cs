@@ -80,6 +80,7 @@ public class TouchPadTests
             case "panel over it":
                 var pause = UiBuilder.Canvas("Pause", sortOrder: 5);
                 UiBuilder.Element("Backdrop", pause.Transform, 0f, 0f, 1920f, 1080f).Owner.AddComponent<Image>();
+                test.Step(); // the panel covers the pad once it has been laid out and drawn
                 break;
             case "game unlocks":
                 cursor.LockMode = CursorLockMode.None;
