@@ -69,21 +69,22 @@ public sealed class DesktopOptions
             error = "--screenshot and --after go together.";
             return null;
         }
-        if (screenshot is not null && ScreenshotProblem(Path.GetFullPath(screenshot)) is { } problem)
-        {
-            error = problem;
-            return null;
-        }
         var seconds = 0f;
         if (after is not null && (!float.TryParse(after, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) || !float.IsFinite(seconds) || seconds < 0f))
         {
             error = $"--after needs a number of seconds (0 or more), not '{after}'.";
             return null;
         }
+        var screenshotFile = screenshot is null ? null : Path.GetFullPath(screenshot);
+        if (screenshotFile is not null && ScreenshotProblem(screenshotFile) is { } problem)
+        {
+            error = problem;
+            return null;
+        }
         return new DesktopOptions
         {
             DataFolder = Path.GetFullPath(values.GetValueOrDefault("--data-dir") ?? DefaultDataFolder),
-            ScreenshotFile = screenshot is null ? null : Path.GetFullPath(screenshot),
+            ScreenshotFile = screenshotFile,
             ScreenshotAfterSeconds = seconds,
             SceneName = values.GetValueOrDefault("--scene"),
             WithTestDriver = testDriver,

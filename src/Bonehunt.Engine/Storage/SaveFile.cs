@@ -183,7 +183,7 @@ internal sealed class SaveFile
                 Restore(leftover);
                 continue;
             }
-            log.Warning($"Removed the incomplete save {leftover} left by an interrupted write.");
+            log.Warning($"Removed the unfinished write {leftover}.");
             Remove(leftover);
         }
         return recovered;

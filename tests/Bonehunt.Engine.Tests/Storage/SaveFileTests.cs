@@ -7,8 +7,8 @@ namespace Bonehunt.Engine.Tests.Storage;
 /// <summary>How the save store's file survives interrupted writes, hostile files and a failing disk.</summary>
 public sealed class SaveFileTests : IDisposable
 {
-    private static readonly DateTime Stamp = new(2031, 4, 5, 6, 7, 8);
     private const string AsideName = "save.json.corrupt-20310405060708";
+    private static readonly DateTime Stamp = new(2031, 4, 5, 6, 7, 8);
 
     private readonly TempFolder folder = new();
     private readonly LogRecorder log = new();
@@ -199,11 +199,11 @@ public sealed class SaveFileTests : IDisposable
     [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)]
-    public void A_write_the_disk_refuses_leaves_the_previous_save_and_no_temporary_file(bool cannotCreate, bool cannotRename)
+    public void A_write_the_disk_refuses_leaves_the_previous_save_and_no_temporary_file(bool temporaryFileFails, bool renameFails)
     {
         new SaveStore(path, log.Log).Save("Coins", 100);
         byte[] previous = File.ReadAllBytes(path);
-        var store = new SaveStore(path, log.Log, () => Stamp, new FailingDisk { CannotCreate = cannotCreate, CannotRename = cannotRename });
+        var store = new SaveStore(path, log.Log, () => Stamp, new FailingDisk { CannotCreate = temporaryFileFails, CannotRename = renameFails });
 
         store.Save("Coins", 5);
 
