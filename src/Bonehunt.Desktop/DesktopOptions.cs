@@ -6,11 +6,12 @@ namespace Bonehunt.Desktop;
 public sealed class DesktopOptions
 {
     public const string Usage =
-        "Usage: Bonehunt [--data-dir DIR] [--screenshot FILE --after SECONDS] [--scene NAME] [--test-driver]\n" +
-        "  --data-dir DIR                     keep saves and logs in DIR\n" +
-        "  --screenshot FILE --after SECONDS  write one PNG of the window after SECONDS of real time, then quit\n" +
-        "  --scene NAME                       start that scene alone, as the editor would\n" +
-        "  --test-driver                      place the automated test driver in the start screen";
+        "Usage: Bonehunt [--data-dir DIR] [--screenshot FILE.png --after SECONDS] [--scene NAME] [--test-driver]\n" +
+        "  --data-dir DIR                         keep saves and logs in DIR; one game at a time per folder\n" +
+        "  --screenshot FILE.png --after SECONDS  write one PNG of the window after SECONDS of real time, then quit\n" +
+        "  --scene NAME                           start that scene alone, as the editor would\n" +
+        "  --test-driver                          place the automated test driver in the start screen\n" +
+        "  --help, -h                             print this and quit";
 
     private static readonly string[] ValuedOptions = ["--data-dir", "--screenshot", "--after", "--scene"];
 
@@ -23,7 +24,13 @@ public sealed class DesktopOptions
     public static string DefaultDataFolder =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Bonehunt");
 
-    /// <summary>Null, with the reason in <paramref name="error"/>, when an option is unknown, repeated, or lacks a good value.</summary>
+    /// <summary>True when any argument asks for the usage, whatever else is given.</summary>
+    public static bool AsksForHelp(IReadOnlyList<string> args) => args.Any(arg => arg is "--help" or "-h");
+
+    /// <summary>
+    /// Null, with the reason in <paramref name="error"/>, when an option is unknown, repeated, or lacks a good
+    /// value. A screenshot that could not be written is refused here, before the game waits to take it.
+    /// </summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string error)
     {
         var values = new Dictionary<string, string>(StringComparer.Ordinal);
@@ -68,13 +75,40 @@ public sealed class DesktopOptions
             error = $"--after needs a number of seconds (0 or more), not '{after}'.";
             return null;
         }
+        var screenshotFile = screenshot is null ? null : Path.GetFullPath(screenshot);
+        if (screenshotFile is not null && ScreenshotProblem(screenshotFile) is { } problem)
+        {
+            error = problem;
+            return null;
+        }
         return new DesktopOptions
         {
             DataFolder = Path.GetFullPath(values.GetValueOrDefault("--data-dir") ?? DefaultDataFolder),
-            ScreenshotFile = screenshot is null ? null : Path.GetFullPath(screenshot),
+            ScreenshotFile = screenshotFile,
             ScreenshotAfterSeconds = seconds,
             SceneName = values.GetValueOrDefault("--scene"),
             WithTestDriver = testDriver,
         };
+    }
+
+    private static string? ScreenshotProblem(string file)
+    {
+        if (!string.Equals(Path.GetExtension(file), ".png", StringComparison.OrdinalIgnoreCase))
+            return $"--screenshot writes a PNG picture; '{file}' does not end in .png.";
+        var folder = Path.GetDirectoryName(file)!;
+        if (!Directory.Exists(folder)) return $"--screenshot: the folder '{folder}' does not exist.";
+        if (Directory.Exists(file)) return $"--screenshot: '{file}' is a folder.";
+        var existed = File.Exists(file);
+        try
+        {
+            // Opening for writing neither empties a picture that is there nor leaves a new one behind.
+            using (new FileStream(file, FileMode.OpenOrCreate, FileAccess.Write)) { }
+            if (!existed) File.Delete(file);
+            return null;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return $"--screenshot cannot write '{file}': {exception.Message}";
+        }
     }
 }

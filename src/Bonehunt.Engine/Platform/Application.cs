@@ -4,6 +4,8 @@ namespace Bonehunt.Engine.Platform;
 
 public sealed class Application
 {
+    public const int MaxUrlLength = 8 * 1024;
+
     private readonly IUrlOpener urlOpener;
     private readonly Log log;
 
@@ -27,32 +29,53 @@ public sealed class Application
     }
 
     /// <summary>
-    /// Opens an absolute http or https address. Anything else (local files, scripts, relative paths,
-    /// text with spaces or control characters) is refused and logged.
+    /// Opens an absolute http or https address of up to <see cref="MaxUrlLength"/> characters. Anything else
+    /// (no address, local files, scripts, relative paths, text with spaces or control characters, an address
+    /// that names a user) is refused and logged, shortened.
     /// </summary>
-    public bool OpenUrl(string url)
+    public bool OpenUrl(string? url)
     {
-        if (!IsWebAddress(url, out Uri? address))
+        if (!IsWebAddress(url, out Uri? address, out string refusal))
         {
-            log.Warning($"Refused to open '{url}': only absolute http and https addresses are opened.");
+            log.Warning($"Refused to open '{LogText.Shortened(url ?? "")}': {refusal}.");
             return false;
         }
         urlOpener.Open(address.AbsoluteUri);
         return true;
     }
 
-    private static bool IsWebAddress(string url, [NotNullWhen(true)] out Uri? address)
+    private static bool IsWebAddress(string? url, [NotNullWhen(true)] out Uri? address, out string refusal)
     {
         address = null;
-        foreach (char character in url)
+        refusal = "";
+        if (url == null)
         {
-            if (char.IsWhiteSpace(character) || char.IsControl(character))
-            {
-                return false;
-            }
+            refusal = "no address was given";
+            return false;
         }
-        return Uri.TryCreate(url, UriKind.Absolute, out address)
-            && (address.Scheme == Uri.UriSchemeHttp || address.Scheme == Uri.UriSchemeHttps)
-            && address.Host.Length > 0;
+        if (url.Length > MaxUrlLength)
+        {
+            refusal = $"the address is longer than {MaxUrlLength} characters";
+            return false;
+        }
+        if (url.Any(character => char.IsWhiteSpace(character) || char.IsControl(character)))
+        {
+            refusal = "the address holds a space or a control character";
+            return false;
+        }
+        if (!Uri.TryCreate(url, UriKind.Absolute, out address)
+            || (address.Scheme != Uri.UriSchemeHttp && address.Scheme != Uri.UriSchemeHttps)
+            || address.Host.Length == 0)
+        {
+            refusal = "only absolute http and https addresses are opened";
+            return false;
+        }
+        // Even an empty user name ("https://@host/") leaves its '@' in the address.
+        if (address.GetLeftPart(UriPartial.Authority).Contains('@'))
+        {
+            refusal = "the address names a user";
+            return false;
+        }
+        return true;
     }
 }

@@ -25,12 +25,12 @@ public sealed class DesktopUrlOpener : IUrlOpener
             using Process? launcher = Process.Start(start);
             if (launcher == null)
             {
-                log.Warning($"Could not open {url}: '{start.FileName}' did not start.");
+                log.Warning($"Could not open {LogText.Shortened(url)}: '{start.FileName}' did not start.");
             }
         }
         catch (Exception exception) when (exception is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
-            log.Warning($"Could not open {url} with '{start.FileName}': {exception.Message}");
+            log.Warning($"Could not open {LogText.Shortened(url)} with '{start.FileName}': {exception.Message}");
         }
     }
 

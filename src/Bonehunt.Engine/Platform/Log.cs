@@ -5,18 +5,29 @@ namespace Bonehunt.Engine.Platform;
 /// <summary>
 /// The engine log: each line goes to the console and to the log file, and to whoever listens.
 /// A log file that cannot be written never stops the game; the lines then go to the console only.
+/// A log file beyond <see cref="RotateAboveBytes"/> at start becomes "NAME.1", the previous "NAME.1"
+/// becomes "NAME.2", and the oldest is dropped, so the logs of a data folder never grow without end.
 /// </summary>
 public sealed class Log : IDisposable
 {
+    public const long RotateAboveBytes = 5 * 1024 * 1024;
+    public const int KeptOldFiles = 2;
+
     private readonly object gate = new();
     private StreamWriter? file;
     private bool toConsole;
 
     public Log(string? logFilePath, bool echoToConsole)
+        : this(logFilePath, echoToConsole, RotateAboveBytes)
+    {
+    }
+
+    internal Log(string? logFilePath, bool echoToConsole, long rotateAboveBytes)
     {
         toConsole = echoToConsole;
         if (logFilePath != null)
         {
+            Rotate(logFilePath, rotateAboveBytes);
             file = OpenFile(logFilePath);
             toConsole |= file == null;
         }
@@ -87,6 +98,31 @@ public sealed class Log : IDisposable
         file = null;
     }
 
+    private static void Rotate(string path, long rotateAboveBytes)
+    {
+        try
+        {
+            var current = new FileInfo(path);
+            if (!current.Exists || current.Length <= rotateAboveBytes)
+            {
+                return;
+            }
+            for (int older = KeptOldFiles; older > 1; older--)
+            {
+                string newer = $"{path}.{older - 1}";
+                if (File.Exists(newer))
+                {
+                    File.Move(newer, $"{path}.{older}", overwrite: true);
+                }
+            }
+            File.Move(path, $"{path}.1", overwrite: true);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"The log file '{path}' could not be rotated ({exception.Message}); it grows on.");
+        }
+    }
+
     private static StreamWriter? OpenFile(string path)
     {
         try
@@ -96,7 +132,8 @@ public sealed class Log : IDisposable
             {
                 Directory.CreateDirectory(folder);
             }
-            var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            // Others may read the log while the game writes it, but nothing else writes to it.
+            var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
             return new StreamWriter(stream) { AutoFlush = true };
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

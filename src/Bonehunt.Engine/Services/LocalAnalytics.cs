@@ -7,13 +7,16 @@ namespace Bonehunt.Engine.Services;
 
 /// <summary>
 /// Analytics on the desktop: every event becomes one JSON line in a file in the data folder, written at once.
-/// A file that cannot be written is reported once; the game goes on without it.
+/// A file that cannot be written is reported once; the game goes on without it. An event whose parameters
+/// have no JSON form (NaN, infinities, cycles, objects such as types or delegates) is dropped, and reported
+/// once for its name.
 /// </summary>
 public sealed class LocalAnalytics : IAnalytics, IWorldService
 {
     public const float InitializeSeconds = 0.2f;
 
     private Task? initialization;
+    private readonly HashSet<string> droppedEventsReported = new();
     private bool writeFailureReported;
     private World? world;
 
@@ -37,12 +40,22 @@ public sealed class LocalAnalytics : IAnalytics, IWorldService
 
     public void CustomEvent(string name, IReadOnlyDictionary<string, object> parameters)
     {
-        var line = JsonSerializer.Serialize(new Dictionary<string, object>
+        string line;
+        try
         {
-            ["time"] = DateTimeOffset.UtcNow.ToString("O", CultureInfo.InvariantCulture),
-            ["event"] = name,
-            ["params"] = parameters,
-        });
+            line = JsonSerializer.Serialize(new Dictionary<string, object>
+            {
+                ["time"] = DateTimeOffset.UtcNow.ToString("O", CultureInfo.InvariantCulture),
+                ["event"] = name,
+                ["params"] = parameters,
+            });
+        }
+        catch (Exception e) when (e is ArgumentException or JsonException or NotSupportedException or InvalidOperationException)
+        {
+            if (droppedEventsReported.Add(name))
+                World.Current.Log.Warning($"Analytics event '{name}' has parameters that cannot be written as JSON ({e.Message}); it is dropped.");
+            return;
+        }
         try
         {
             File.AppendAllText(FilePath, line + "\n");

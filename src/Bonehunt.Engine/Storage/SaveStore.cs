@@ -1,7 +1,4 @@
 using System.Diagnostics.CodeAnalysis;
-using System.Globalization;
-using System.Text;
-using System.Text.Json;
 using System.Text.Json.Nodes;
 using Bonehunt.Engine.Platform;
 
@@ -16,66 +13,71 @@ namespace Bonehunt.Engine.Storage;
 ///   "Kills": { "type": "dictionary&lt;enum:Creature,int&gt;", "value": { "0": 7, "3": 1 } }
 /// }
 /// </code>
-/// Every change rewrites the whole file through a flushed temporary file that is renamed over it,
-/// so the file on disk always holds either the previous save or the new one, never half of one.
-/// A file that cannot be read is moved aside and kept, never overwritten.
+/// Every change rewrites the whole file at once; <see cref="SaveFile"/> says how that survives crashes
+/// and hostile files. An entry that cannot be read costs its own key only, and stays in the file as it was.
 /// </summary>
 public sealed class SaveStore
 {
-    /// <summary>Added to the save file's name for the file a write goes to before it replaces the save.</summary>
-    internal const string TemporarySuffix = ".tmp";
-
     private const string TypeProperty = "type";
     private const string ValueProperty = "value";
 
-    private static readonly JsonSerializerOptions WriteOptions = new() { WriteIndented = true };
-    private static readonly Encoding StrictUtf8 = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
-
-    private readonly string filePath;
-    private readonly string temporaryPath;
+    private readonly SaveFile file;
     private readonly Log log;
-    private JsonObject entries = new();
-    private bool canWrite = true;
+    private readonly JsonObject entries;
 
-    public SaveStore(string filePath, Log log)
+    /// <param name="now">The clock that stamps the name of a file moved aside; the local time unless a test sets it.</param>
+    public SaveStore(string filePath, Log log, Func<DateTime>? now = null)
+        : this(filePath, log, now ?? (() => DateTime.Now), Disk.Real)
     {
-        this.filePath = Path.GetFullPath(filePath);
-        temporaryPath = filePath + TemporarySuffix;
-        this.log = log;
-        ReadFromDisk();
     }
 
-    /// <summary>Stores the value and writes the file. Unsupported types throw <see cref="ArgumentException"/>.</summary>
+    internal SaveStore(string filePath, Log log, Func<DateTime> now, Disk disk)
+    {
+        file = new SaveFile(filePath, log, now, disk);
+        this.log = log;
+        entries = file.Read();
+    }
+
+    /// <summary>
+    /// Stores the value and writes the file. An unsupported type throws <see cref="ArgumentException"/>;
+    /// a value that cannot be kept (null, an enum value without a name) is logged and changes nothing.
+    /// </summary>
     public void Save<T>(string key, T value)
     {
         string typeName = SaveValueCodec.TypeName(typeof(T));
-        if (value == null)
+        JsonNode? encoded = SaveValueCodec.Encode(value, out string problem);
+        if (encoded == null)
         {
-            throw new ArgumentNullException(nameof(value), $"The save store cannot keep a null value under '{key}'.");
+            log.Error($"Could not save '{key}': {problem}. The stored value is unchanged.");
+            return;
         }
         entries[key] = new JsonObject
         {
             [TypeProperty] = typeName,
-            [ValueProperty] = SaveValueCodec.Encode(value),
+            [ValueProperty] = encoded,
         };
-        WriteToDisk();
+        file.Write(entries);
     }
 
-    /// <summary>The stored value, or the default when the key is missing or holds another type.</summary>
+    /// <summary>The stored value, or the default when the key is missing, holds another type or cannot be read.</summary>
     public T Load<T>(string key, T defaultValue)
     {
         string typeName = SaveValueCodec.TypeName(typeof(T));
-        if (entries[key] is not JsonObject entry)
+        if (!entries.TryGetPropertyValue(key, out JsonNode? entry))
         {
             return defaultValue;
         }
-        string storedTypeName = entry[TypeProperty]!.GetValue<string>();
+        if (!TryReadEntry(entry, out string? storedTypeName, out JsonNode? stored))
+        {
+            log.Warning($"Save key '{key}' is not a typed value; using the default.");
+            return defaultValue;
+        }
         if (storedTypeName != typeName)
         {
             log.Warning($"Save key '{key}' holds a {storedTypeName}, not a {typeName}; using the default.");
             return defaultValue;
         }
-        if (!SaveValueCodec.TryDecode(entry[ValueProperty]!, typeof(T), out object? value))
+        if (!SaveValueCodec.TryDecode(stored, typeof(T), out object? value))
         {
             log.Warning($"Save key '{key}' does not hold a valid {typeName}; using the default.");
             return defaultValue;
@@ -89,7 +91,7 @@ public sealed class SaveStore
     {
         if (entries.Remove(key))
         {
-            WriteToDisk();
+            file.Write(entries);
         }
     }
 
@@ -97,172 +99,24 @@ public sealed class SaveStore
     public void DeleteAll()
     {
         entries.Clear();
-        try
-        {
-            File.Delete(temporaryPath);
-            File.Delete(filePath);
-            canWrite = true;
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"Could not delete the save file {filePath}: {exception.Message}");
-        }
+        file.Delete();
     }
 
-    private void ReadFromDisk()
+    private static bool TryReadEntry(JsonNode? entry, [NotNullWhen(true)] out string? typeName, [NotNullWhen(true)] out JsonNode? value)
     {
-        if (File.Exists(filePath))
-        {
-            if (TryRead(filePath, out JsonObject? entries, out string problem))
-            {
-                this.entries = entries;
-                DiscardUnfinishedSave();
-                return;
-            }
-            if (!MoveAside(problem))
-            {
-                return;
-            }
-        }
-        if (File.Exists(temporaryPath))
-        {
-            RecoverUnfinishedSave();
-        }
-    }
-
-    // The save file never got replaced, so the temporary file holds a save that did not finish.
-    private void DiscardUnfinishedSave()
-    {
+        typeName = null;
+        value = null;
         try
         {
-            File.Delete(temporaryPath);
+            return entry is JsonObject typed
+                && typed[TypeProperty] is JsonValue type
+                && type.TryGetValue(out typeName)
+                && (value = typed[ValueProperty]) != null;
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        catch (ArgumentException)
         {
-            log.Warning($"Could not remove the unfinished save {temporaryPath}: {exception.Message}");
-        }
-    }
-
-    // No usable save file but a temporary one: the very first write stopped before its rename.
-    private void RecoverUnfinishedSave()
-    {
-        if (!TryRead(temporaryPath, out JsonObject? entries, out _))
-        {
-            log.Warning($"Removed the incomplete save {temporaryPath} left by an interrupted write.");
-            DiscardUnfinishedSave();
-            return;
-        }
-        this.entries = entries;
-        try
-        {
-            File.Move(temporaryPath, filePath);
-            log.Info($"Recovered the save file {filePath} from the write that was interrupted.");
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"Recovered the save from {temporaryPath} but could not rename it: {exception.Message}");
-        }
-    }
-
-    private bool MoveAside(string problem)
-    {
-        string asidePath = FreeCorruptPath();
-        try
-        {
-            File.Move(filePath, asidePath);
-            log.Warning($"The save file {filePath} {problem}; it was moved to {asidePath} and the save starts empty.");
-            return true;
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            // Writing now would overwrite the only copy of the player's progress.
-            canWrite = false;
-            log.Error($"The save file {filePath} {problem} and could not be moved aside ({exception.Message}); " +
-                "nothing will be saved until the game restarts.");
+            // The entry names one of its properties twice.
             return false;
-        }
-    }
-
-    private string FreeCorruptPath()
-    {
-        string stamped = $"{filePath}.corrupt-{DateTime.Now.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture)}";
-        string path = stamped;
-        for (int copy = 2; File.Exists(path); copy++)
-        {
-            path = $"{stamped}-{copy}";
-        }
-        return path;
-    }
-
-    private static bool TryRead(string path, [NotNullWhen(true)] out JsonObject? entries, out string problem)
-    {
-        entries = null;
-        try
-        {
-            JsonNode? root = JsonNode.Parse(File.ReadAllText(path, StrictUtf8));
-            if (root is JsonObject candidate && HasValidEntries(candidate))
-            {
-                entries = candidate;
-                problem = "";
-                return true;
-            }
-            problem = "does not hold save entries";
-        }
-        catch (DecoderFallbackException)
-        {
-            problem = "is not UTF-8 text";
-        }
-        catch (JsonException exception)
-        {
-            problem = $"is not valid JSON ({exception.Message})";
-        }
-        catch (ArgumentException exception)
-        {
-            problem = $"repeats a key ({exception.Message})";
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            problem = $"cannot be read ({exception.Message})";
-        }
-        return false;
-    }
-
-    private static bool HasValidEntries(JsonObject root)
-    {
-        foreach (KeyValuePair<string, JsonNode?> pair in root)
-        {
-            if (pair.Value is not JsonObject entry
-                || entry.Count != 2
-                || entry[TypeProperty] is not JsonValue typeName
-                || typeName.GetValueKind() != JsonValueKind.String
-                || entry[ValueProperty] == null)
-            {
-                return false;
-            }
-        }
-        return true;
-    }
-
-    private void WriteToDisk()
-    {
-        if (!canWrite)
-        {
-            return;
-        }
-        byte[] contents = JsonSerializer.SerializeToUtf8Bytes(entries, WriteOptions);
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(filePath)!);
-            using (var stream = new FileStream(temporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(contents);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temporaryPath, filePath, overwrite: true);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            log.Error($"Could not write the save file {filePath}: {exception.Message}. The previous save is unchanged.");
         }
     }
 }

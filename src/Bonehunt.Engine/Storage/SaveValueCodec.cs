@@ -10,7 +10,7 @@ namespace Bonehunt.Engine.Storage;
 /// <summary>
 /// Turns the value types the save store accepts into JSON and back, and names each type so that a
 /// value read back as another type is noticed. Enums are kept as their integer, so renaming a member
-/// keeps old saves readable.
+/// keeps old saves readable; a stored number that names no member reads as missing.
 /// </summary>
 internal static class SaveValueCodec
 {
@@ -32,20 +32,32 @@ internal static class SaveValueCodec
                 "or a Dictionary keyed by int or an enum holding int, bool, float or string.");
     }
 
-    public static JsonNode Encode(object value)
+    /// <summary>
+    /// The JSON of a value of a supported type; null, with the reason, for a value that has no faithful form:
+    /// null, an enum value without a name, an enum value beyond the range of a 64-bit integer.
+    /// </summary>
+    public static JsonNode? Encode(object? value, out string problem)
     {
-        if (value is IDictionary dictionary)
+        if (value is not IDictionary dictionary)
         {
-            var encoded = new JsonObject();
-            foreach (DictionaryEntry entry in dictionary)
-            {
-                string key = Convert.ToInt64(entry.Key, CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture);
-                encoded[key] = EncodeScalar(entry.Value
-                    ?? throw new ArgumentException($"The save store cannot keep a null value (under dictionary key {key})."));
-            }
-            return encoded;
+            return EncodeScalar(value, out problem);
         }
-        return EncodeScalar(value);
+        var encoded = new JsonObject();
+        foreach (DictionaryEntry entry in dictionary)
+        {
+            if (!TryNumberOf(entry.Key, out long key, out problem))
+            {
+                return null;
+            }
+            JsonNode? item = EncodeScalar(entry.Value, out problem);
+            if (item == null)
+            {
+                return null;
+            }
+            encoded[key.ToString(CultureInfo.InvariantCulture)] = item;
+        }
+        problem = "";
+        return encoded;
     }
 
     /// <summary>Reads a value back; false when the JSON does not hold a value of that type.</summary>
@@ -72,9 +84,9 @@ internal static class SaveValueCodec
         foreach (KeyValuePair<string, JsonNode?> pair in node.AsObject())
         {
             long number = long.Parse(pair.Key, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
-            object key = keyType.IsEnum ? Enum.ToObject(keyType, number) : checked((int)number);
+            object? key = keyType.IsEnum ? DecodeEnum(keyType, number) : checked((int)number);
             object? item = pair.Value == null ? null : DecodeScalar(pair.Value, valueType);
-            if (item == null)
+            if (key == null || item == null)
             {
                 return null;
             }
@@ -83,21 +95,50 @@ internal static class SaveValueCodec
         return dictionary;
     }
 
-    private static JsonNode EncodeScalar(object value)
+    private static JsonNode? EncodeScalar(object? value, out string problem)
     {
-        Type type = value.GetType();
-        return type.IsEnum
-            ? JsonValue.Create(Convert.ToInt64(value, CultureInfo.InvariantCulture))
-            : JsonSerializer.SerializeToNode(value, type, Options)!;
+        problem = "";
+        switch (value)
+        {
+            case null:
+                problem = "null cannot be kept";
+                return null;
+            case Enum:
+                return TryNumberOf(value, out long number, out problem) ? JsonValue.Create(number) : null;
+            default:
+                return JsonSerializer.SerializeToNode(value, value.GetType(), Options)!;
+        }
     }
 
-    private static object? DecodeScalar(JsonNode node, Type type)
+    private static bool TryNumberOf(object value, out long number, out string problem)
     {
-        if (type.IsEnum)
+        number = 0;
+        problem = "";
+        if (value is Enum && !Enum.IsDefined(value.GetType(), value))
         {
-            return Enum.ToObject(type, node.Deserialize<long>(Options));
+            problem = $"{value} is not a named {value.GetType().Name}";
+            return false;
         }
-        return node.Deserialize(type, Options);
+        try
+        {
+            number = Convert.ToInt64(value, CultureInfo.InvariantCulture);
+            return true;
+        }
+        catch (OverflowException)
+        {
+            problem = $"{value} is beyond the numbers a save keeps";
+            return false;
+        }
+    }
+
+    private static object? DecodeScalar(JsonNode node, Type type) =>
+        type.IsEnum ? DecodeEnum(type, node.Deserialize<long>(Options)) : node.Deserialize(type, Options);
+
+    // A number without a name in the enum reads as missing, as does one that does not fit its underlying type.
+    private static object? DecodeEnum(Type type, long number)
+    {
+        object value = Enum.ToObject(type, number);
+        return Enum.IsDefined(type, value) && Convert.ToInt64(value, CultureInfo.InvariantCulture) == number ? value : null;
     }
 
     private static string? ScalarTypeName(Type type)

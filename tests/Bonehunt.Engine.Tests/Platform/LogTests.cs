@@ -39,4 +39,41 @@ public sealed class LogTests
 
         Assert.Equal(["still heard"], heard);
     }
+
+    [Fact]
+    public void A_log_beyond_its_limit_at_start_is_rotated_keeping_two_old_files()
+    {
+        using var folder = new TempFolder();
+        string path = folder.PathOf("bonehunt.log");
+        File.WriteAllText(path, new string('x', 101));
+        File.WriteAllText(path + ".1", "previous run");
+        File.WriteAllText(path + ".2", "oldest run");
+
+        using (var log = new Log(path, echoToConsole: false, rotateAboveBytes: 100))
+        {
+            log.Info("this run");
+        }
+
+        Assert.EndsWith("[info] this run", Assert.Single(File.ReadAllLines(path)));
+        Assert.Equal(new string('x', 101), File.ReadAllText(path + ".1"));
+        Assert.Equal("previous run", File.ReadAllText(path + ".2"));
+        Assert.Equal(["bonehunt.log", "bonehunt.log.1", "bonehunt.log.2"], Directory.GetFiles(folder.FullPath).Select(Path.GetFileName).Order());
+    }
+
+    [Fact]
+    public void A_log_within_its_limit_is_appended_to_and_can_be_read_while_written()
+    {
+        using var folder = new TempFolder();
+        string path = folder.PathOf("bonehunt.log");
+        File.WriteAllText(path, "earlier run\n");
+
+        using var log = new Log(path, echoToConsole: false, rotateAboveBytes: 100);
+        log.Info("this run");
+
+        using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
+        string[] lines = reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal("earlier run", lines[0]);
+        Assert.EndsWith("[info] this run", lines[1]);
+        Assert.False(File.Exists(path + ".1"));
+    }
 }

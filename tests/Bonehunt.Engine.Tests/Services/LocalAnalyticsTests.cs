@@ -6,6 +6,17 @@ namespace Bonehunt.Engine.Tests.Services;
 
 public class LocalAnalyticsTests
 {
+    // Made inside the test: the test runner cannot name a value that contains itself.
+    public static TheoryData<string, Func<object>> ValuesWithoutJson => new()
+    {
+        { "not a number", () => double.NaN },
+        { "infinity", () => float.PositiveInfinity },
+        { "negative infinity", () => double.NegativeInfinity },
+        { "a cycle", SelfContaining },
+        { "a type", () => typeof(LocalAnalytics) },
+        { "a delegate", () => (Action)(() => { }) },
+    };
+
     [Fact]
     public void Each_event_is_one_json_line_in_the_data_folder()
     {
@@ -71,5 +82,31 @@ public class LocalAnalyticsTests
         analytics.CustomEvent("b", new Dictionary<string, object>());
 
         Assert.Single(warnings, line => line.Contains("analytics.jsonl"));
+    }
+
+    [Theory]
+    [MemberData(nameof(ValuesWithoutJson))]
+    public void An_event_that_has_no_json_form_is_dropped_with_one_warning(string what, Func<object> value)
+    {
+        using var test = new TestWorld();
+        var warnings = new List<string>();
+        test.World.Log.Written += (_, line) => warnings.Add(line);
+        var analytics = test.World.Services.Analytics;
+        var parameters = new Dictionary<string, object> { ["accuracy"] = value() };
+
+        analytics.CustomEvent(what, parameters);
+        analytics.CustomEvent(what, parameters);
+        analytics.CustomEvent("menu_open", new Dictionary<string, object> { ["kills"] = 4 });
+
+        Assert.Contains($"'{what}'", Assert.Single(warnings));
+        var line = Assert.Single(File.ReadAllLines(Path.Combine(test.DataFolder, "analytics.jsonl")));
+        Assert.Equal("menu_open", JsonDocument.Parse(line).RootElement.GetProperty("event").GetString());
+    }
+
+    private static object SelfContaining()
+    {
+        var parameters = new Dictionary<string, object>();
+        parameters["self"] = parameters;
+        return parameters;
     }
 }

@@ -40,4 +40,17 @@ public sealed class PreferencesTests : IDisposable
         Assert.False(preferences.HasKey("Quality"));
         Assert.False(new Preferences(path, log.Log).HasKey("Quality"));
     }
+
+    [Fact]
+    public void A_preferences_file_that_is_not_one_is_kept_aside_as_a_broken_save_is()
+    {
+        string path = folder.PathOf("preferences.json");
+        Directory.CreateDirectory(path);
+
+        var preferences = new Preferences(path, log.Log);
+        preferences.SetInt("Quality", 2);
+
+        Assert.Single(Directory.GetDirectories(folder.FullPath, "preferences.json.corrupt-*"));
+        Assert.Equal(2, new Preferences(path, log.Log).GetInt("Quality"));
+    }
 }

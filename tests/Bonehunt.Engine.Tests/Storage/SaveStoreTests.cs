@@ -1,9 +1,9 @@
-using System.Text;
 using Bonehunt.Engine.Storage;
 using Bonehunt.Engine.Tests.Platform;
 
 namespace Bonehunt.Engine.Tests.Storage;
 
+/// <summary>The values a save store keeps, and the entries of a save file it cannot use.</summary>
 public sealed class SaveStoreTests : IDisposable
 {
     private readonly TempFolder folder = new();
@@ -28,6 +28,12 @@ public sealed class SaveStoreTests : IDisposable
         Rex,
     }
 
+    public enum Wide : ulong
+    {
+        Small = 1,
+        Top = ulong.MaxValue,
+    }
+
     public static TheoryData<object> SupportedValues => new()
     {
         42,
@@ -39,7 +45,7 @@ public sealed class SaveStoreTests : IDisposable
         "Missão concluída \"entre aspas\" \\ ✓",
         "",
         Quality.BestQuality,
-        (Quality)17,
+        Wide.Small,
         new Dictionary<int, int> { [3] = 1, [-5] = 250 },
         new Dictionary<int, string>(),
         new Dictionary<Creature, bool> { [Creature.Raptor] = true, [Creature.Rex] = false },
@@ -68,16 +74,36 @@ public sealed class SaveStoreTests : IDisposable
         },
     };
 
-    public static TheoryData<byte[]> UnreadableContents => new()
+    public static TheoryData<Action<SaveStore>> ValuesThatCannotBeKept => new()
     {
-        Array.Empty<byte>(),
-        Encoding.UTF8.GetBytes("{ \"Coins\": { \"type\": \"int\", \"value\": 1"),
-        Encoding.UTF8.GetBytes("[1, 2, 3]"),
-        Encoding.UTF8.GetBytes("{ \"Coins\": 5 }"),
-        Encoding.UTF8.GetBytes("{ \"Coins\": { \"type\": 1, \"value\": 5 } }"),
-        Encoding.UTF8.GetBytes("{ \"Coins\": { \"value\": 5 } }"),
-        Encoding.UTF8.GetBytes("{ \"Coins\": { \"type\": \"int\", \"value\": 1 }, \"Coins\": { \"type\": \"int\", \"value\": 2 } }"),
-        new byte[] { 0x7B, 0x22, 0xC3, 0x28, 0x22, 0x3A, 0x31, 0x7D },
+        store => store.Save("key", (Quality)17),
+        store => store.Save<string>("key", null!),
+        store => store.Save("key", Wide.Top),
+        store => store.Save("key", new Dictionary<Creature, int> { [Creature.Rex] = 1, [(Creature)5] = 2 }),
+        store => store.Save("key", new Dictionary<int, string> { [1] = "one", [2] = null! }),
+    };
+
+    // The entry under "Bad" cannot be used, read as the type it was meant to hold; "Stars" beside it holds 2.
+    public static TheoryData<string, Func<SaveStore, object>, object> BadEntries => new()
+    {
+        { """{ "type": "enum:Quality", "value": 99 }""", store => store.Load("Bad", Quality.Balanced), Quality.Balanced },
+        { """{ "type": "enum:Quality", "value": 4294967297 }""", store => store.Load("Bad", Quality.Balanced), Quality.Balanced },
+        {
+            """{ "type": "dictionary<enum:Creature,int>", "value": { "0": 1, "7": 2 } }""",
+            store => store.Load("Bad", new Dictionary<Creature, int>()).Count,
+            0
+        },
+        { """{ "type": "int", "value": 1e20 }""", store => store.Load("Bad", -1), -1 },
+        { """{ "type": "int", "value": "many" }""", store => store.Load("Bad", -1), -1 },
+        { "5", store => store.Load("Bad", -1), -1 },
+        { """{ "type": 1, "value": 5 }""", store => store.Load("Bad", -1), -1 },
+        { """{ "type": "int" }""", store => store.Load("Bad", -1), -1 },
+        { """{ "type": "int", "type": "int", "value": 1 }""", store => store.Load("Bad", -1), -1 },
+        {
+            """{ "type": "dictionary<int,int>", "value": { "1": 2, "1": 3 } }""",
+            store => store.Load("Bad", new Dictionary<int, int>()).Count,
+            0
+        },
     };
 
     public void Dispose() => folder.Dispose();
@@ -119,91 +145,37 @@ public sealed class SaveStoreTests : IDisposable
     }
 
     [Theory]
-    [MemberData(nameof(UnreadableContents))]
-    public void An_unreadable_file_is_kept_aside_and_the_store_starts_empty(byte[] contents)
+    [MemberData(nameof(ValuesThatCannotBeKept))]
+    public void A_value_that_cannot_be_kept_is_a_failed_write_that_changes_nothing(Action<SaveStore> saveBadValue)
     {
-        File.WriteAllBytes(path, contents);
+        var store = new SaveStore(path, log.Log);
+        store.Save("key", "earlier");
+        byte[] before = File.ReadAllBytes(path);
+
+        saveBadValue(store);
+
+        Assert.Contains("'key'", Assert.Single(log.Errors));
+        Assert.Equal("earlier", store.Load("key", ""));
+        Assert.Equal(before, File.ReadAllBytes(path));
+        store.Save("Stars", 2);
+        Assert.Equal(2, new SaveStore(path, log.Log).Load("Stars", 0));
+    }
+
+    [Theory]
+    [MemberData(nameof(BadEntries))]
+    public void An_entry_that_cannot_be_read_costs_its_key_only_and_stays_in_the_file(
+        string badEntry, Func<SaveStore, object> readBadEntry, object expectedDefault)
+    {
+        File.WriteAllText(path, $$"""{ "Bad": {{badEntry}}, "Stars": { "type": "int", "value": 2 } }""");
 
         var store = new SaveStore(path, log.Log);
 
-        Assert.False(store.KeyExists("Coins"));
-        string aside = Assert.Single(Directory.GetFiles(folder.FullPath, "save.json.corrupt-*"));
-        Assert.Matches(@"save\.json\.corrupt-\d{14}$", aside);
-        Assert.Equal(contents, File.ReadAllBytes(aside));
-        Assert.Contains(aside, Assert.Single(log.Warnings));
-
-        store.Save("Coins", 3);
-        Assert.Equal(3, new SaveStore(path, log.Log).Load("Coins", 0));
-        Assert.Equal(contents, File.ReadAllBytes(aside));
-    }
-
-    [Fact]
-    public void Files_moved_aside_are_never_replaced_by_later_ones()
-    {
-        File.WriteAllText(path, "first broken save");
-        _ = new SaveStore(path, log.Log);
-        File.WriteAllText(path, "second broken save");
-        _ = new SaveStore(path, log.Log);
-
-        string[] kept = Directory.GetFiles(folder.FullPath, "save.json.corrupt-*").Select(File.ReadAllText).Order().ToArray();
-        Assert.Equal(["first broken save", "second broken save"], kept);
-    }
-
-    [Fact]
-    public void A_write_cut_off_before_its_rename_loses_nothing_saved_earlier()
-    {
-        var store = new SaveStore(path, log.Log);
-        store.Save("Coins", 100);
-        store.Save("Rifle", "Hunter");
-        byte[] fullNewSave = SaveBytesWith("Coins", 999);
-        File.WriteAllBytes(TemporaryPath, fullNewSave[..(fullNewSave.Length / 2)]);
-
-        var restarted = new SaveStore(path, log.Log);
-
-        Assert.Equal(100, restarted.Load("Coins", 0));
-        Assert.Equal("Hunter", restarted.Load("Rifle", ""));
-        Assert.False(File.Exists(TemporaryPath));
-    }
-
-    [Fact]
-    public void A_finished_write_that_was_never_renamed_leaves_the_earlier_save_in_force()
-    {
-        new SaveStore(path, log.Log).Save("Coins", 100);
-        File.WriteAllBytes(TemporaryPath, SaveBytesWith("Coins", 999));
-
-        var restarted = new SaveStore(path, log.Log);
-
-        Assert.Equal(100, restarted.Load("Coins", 0));
-        restarted.Save("Stars", 2);
-        var again = new SaveStore(path, log.Log);
-        Assert.Equal(100, again.Load("Coins", 0));
-        Assert.Equal(2, again.Load("Stars", 0));
-    }
-
-    [Fact]
-    public void A_first_write_cut_off_before_its_rename_is_recovered()
-    {
-        File.WriteAllBytes(TemporaryPath, SaveBytesWith("Coins", 7));
-
-        var store = new SaveStore(path, log.Log);
-
-        Assert.Equal(7, store.Load("Coins", 0));
-        Assert.Equal(7, new SaveStore(path, log.Log).Load("Coins", 0));
-        Assert.False(File.Exists(TemporaryPath));
-    }
-
-    [Fact]
-    public void A_first_write_cut_off_half_way_is_dropped()
-    {
-        byte[] save = SaveBytesWith("Coins", 7);
-        File.WriteAllBytes(TemporaryPath, save[..(save.Length / 2)]);
-
-        var store = new SaveStore(path, log.Log);
-
-        Assert.False(store.KeyExists("Coins"));
-        Assert.False(File.Exists(TemporaryPath));
-        store.Save("Coins", 8);
-        Assert.Equal(8, new SaveStore(path, log.Log).Load("Coins", 0));
+        Assert.Equal(2, store.Load("Stars", 0));
+        Assert.Equal(expectedDefault, readBadEntry(store));
+        Assert.Contains("'Bad'", Assert.Single(log.Warnings));
+        Assert.Empty(Directory.GetFiles(folder.FullPath, "*.corrupt-*"));
+        store.Save("Coins", 5);
+        Assert.Contains(WithoutSpaces(badEntry), WithoutSpaces(File.ReadAllText(path)).Replace("\\u003C", "<").Replace("\\u003E", ">"));
     }
 
     [Fact]
@@ -237,7 +209,7 @@ public sealed class SaveStoreTests : IDisposable
         Assert.Equal(1, new SaveStore(path, log.Log).Load("Stars", 0));
     }
 
-    private string TemporaryPath => path + SaveStore.TemporarySuffix;
+    private static string WithoutSpaces(string json) => string.Concat(json.Where(character => !char.IsWhiteSpace(character)));
 
     private void AssertRoundTrip<T>(T value)
     {
@@ -247,16 +219,7 @@ public sealed class SaveStoreTests : IDisposable
 
         Assert.True(restarted.KeyExists("key"));
         Assert.Equal(value, restarted.Load<T>("key", default!));
-        Assert.False(File.Exists(TemporaryPath));
+        Assert.Equal(["save.json"], Directory.GetFiles(folder.FullPath).Select(Path.GetFileName));
         Assert.Empty(log.Warnings);
-    }
-
-    // The bytes a store writes for this value, as an interrupted write would have started them.
-    private byte[] SaveBytesWith(string key, int value)
-    {
-        using var other = new TempFolder();
-        string path = other.PathOf("save.json");
-        new SaveStore(path, log.Log).Save(key, value);
-        return File.ReadAllBytes(path);
     }
 }
