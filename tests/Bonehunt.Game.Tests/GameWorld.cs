@@ -17,7 +17,9 @@ public sealed class GameWorld : IDisposable
 {
     private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "bonehunt-game-tests", Guid.NewGuid().ToString("N"));
 
-    public GameWorld(string systemLanguage = "English", Action<SceneCatalog>? addScenes = null, string? contentFolder = null)
+    /// <param name="isEditor">Runs as a scene started on its own in the editor.</param>
+    public GameWorld(string systemLanguage = "English", Action<SceneCatalog>? addScenes = null, string? contentFolder = null,
+        bool isEditor = false)
     {
         GameStatics.ResetForNewRun();
         var catalog = GameScenes.CreateCatalog();
@@ -27,6 +29,7 @@ public sealed class GameWorld : IDisposable
             DataFolder = dataFolder,
             ContentFolder = contentFolder ?? Path.Combine(AppContext.BaseDirectory, "Content"),
             SystemLanguage = systemLanguage,
+            IsEditor = isEditor,
             Advertising = Advertising,
             Analytics = new FakeAnalytics(),
             StoreReview = StoreReview,
