@@ -1,0 +1,11 @@
+namespace Bonehunt.Game.Content.Maps;
+
+/// <summary>The two maps from their fixed seeds, each generated once, when a scene or a test first asks for it.</summary>
+public static class MapLayouts
+{
+    private static readonly Lazy<MapLayout> mountains = new(() => MountainsMap.Generate());
+    private static readonly Lazy<MapLayout> desert = new(() => DesertMap.Generate());
+
+    public static MapLayout Mountains => mountains.Value;
+    public static MapLayout Desert => desert.Value;
+}

@@ -1,0 +1,10 @@
+namespace Bonehunt.Game.Content.Maps;
+
+public enum PropKind
+{
+    Pine,
+    Rock,
+    DeadTree,
+    Cactus,
+    RockArch,
+}
