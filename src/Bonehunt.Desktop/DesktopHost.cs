@@ -51,10 +51,12 @@ public sealed class DesktopHost(DesktopOptions options, SceneCatalog catalog)
             var display = DisplayProbe.Start();
             var running = Start();
             var built = sinceStart.ElapsedMilliseconds;
-            var rasterizing = FontSet.StartRasterizing(FontsFolder);
+            var rasterizing = FontSet.StartRasterizing(FontsFolder, running.Setup.ContentFolder);
             var report = display.GetAwaiter().GetResult();
             var checkWait = sinceStart.ElapsedMilliseconds - built;
-            if (!OpenWindow(report, running))
+            var isOpen = OpenWindow(report, running);
+            DisplayProbe.Release();
+            if (!isOpen)
             {
                 Console.Error.WriteLine(NoDisplayMessage);
                 return 1;

@@ -22,6 +22,12 @@ public static class DisplayProbe
     /// <summary>Runs the check on a worker thread, so the world can be built meanwhile.</summary>
     public static Task<DisplayReport> Start() => Task.Run(Check);
 
+    /// <summary>Lets go of what the check held to make the window's opening quicker; call it once the window is open or has failed to.</summary>
+    public static void Release()
+    {
+        if (OperatingSystem.IsLinux()) GlxProbe.Release();
+    }
+
     private static DisplayReport Check() =>
         (OperatingSystem.IsLinux() ? GlxProbe.Run() : null) ?? InChildProcess();
 

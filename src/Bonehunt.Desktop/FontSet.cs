@@ -11,6 +11,9 @@ public sealed class FontSet : IDisposable
 {
     private const int AtlasPixelSize = 96;
 
+    private static readonly int[] Extras =
+        ['–', '—', '‘', '’', '‚', '“', '”', '„', '•', '…', '€', '←', '↑', '→', '↓', '■', '□', '●', '✓', '★', '☆'];
+
     /// <param name="rasterizing">From <see cref="StartRasterizing"/>; a face that failed falls back to the built-in font.</param>
     public FontSet((Task<RasterizedFont> Regular, Task<RasterizedFont> Bold) rasterizing, Log log)
     {
@@ -21,10 +24,13 @@ public sealed class FontSet : IDisposable
     public FontFace Regular { get; }
     public FontFace Bold { get; }
 
-    /// <summary>Rasterises both faces on worker threads; that needs no window, so it runs while the window opens.</summary>
-    public static (Task<RasterizedFont> Regular, Task<RasterizedFont> Bold) StartRasterizing(string fontsFolder)
+    /// <summary>
+    /// Rasterises both faces on worker threads; that needs no window, so it runs while the window opens. The
+    /// glyphs are those the game can show: see <see cref="Codepoints"/>.
+    /// </summary>
+    public static (Task<RasterizedFont> Regular, Task<RasterizedFont> Bold) StartRasterizing(string fontsFolder, string contentFolder)
     {
-        var codepoints = Codepoints();
+        var codepoints = Task.Run(() => Codepoints(contentFolder));
         return (Rasterize(Path.Combine(fontsFolder, "DejaVuSans.ttf"), codepoints),
             Rasterize(Path.Combine(fontsFolder, "DejaVuSans-Bold.ttf"), codepoints));
     }
@@ -40,8 +46,8 @@ public sealed class FontSet : IDisposable
         Bold.Dispose();
     }
 
-    private static Task<RasterizedFont> Rasterize(string path, int[] codepoints) =>
-        Task.Run(() => RasterizedFont.Load(path, AtlasPixelSize, codepoints));
+    private static Task<RasterizedFont> Rasterize(string path, Task<int[]> codepoints) =>
+        Task.Run(() => RasterizedFont.Load(path, AtlasPixelSize, codepoints.Result));
 
     private static FontFace UploadOrBuiltIn(Task<RasterizedFont> rasterizing, Log log)
     {
@@ -57,16 +63,36 @@ public sealed class FontSet : IDisposable
     }
 
     /// <summary>
-    /// Basic Latin and Latin-1 Supplement, which hold every letter of English, Portuguese and Indonesian, plus
-    /// typographic marks and the ■ of objective lines. Only these: each glyph costs rasterising and atlas space.
+    /// Basic Latin, typographic marks and the ■ of objective lines, and every other character of the game's data
+    /// files (terms, missions, rifles, in every language): the glyphs the game can show and no more, since each
+    /// one costs rasterising and atlas space.
     /// </summary>
-    private static int[] Codepoints()
+    private static int[] Codepoints(string contentFolder)
     {
-        int[] extras = ['–', '—', '‘', '’', '‚', '“', '”', '„', '•', '…', '€', '←', '↑', '→', '↓', '■', '□', '●', '✓', '★', '☆'];
-        var codepoints = new List<int>();
+        var codepoints = new SortedSet<int>(Extras);
         for (var c = 0x20; c <= 0x7E; c++) codepoints.Add(c);
-        for (var c = 0xA0; c <= 0xFF; c++) codepoints.Add(c);
-        codepoints.AddRange(extras);
+        foreach (var text in DataFiles(contentFolder))
+            foreach (var rune in text.EnumerateRunes())
+                if (rune.Value >= 0xA0 && rune.IsBmp) codepoints.Add(rune.Value);
         return codepoints.ToArray();
+    }
+
+    private static IEnumerable<string> DataFiles(string contentFolder)
+    {
+        if (!Directory.Exists(contentFolder)) yield break;
+        foreach (var path in Directory.EnumerateFiles(contentFolder, "*.json", SearchOption.AllDirectories))
+        {
+            string text;
+            try
+            {
+                text = File.ReadAllText(path);
+            }
+            catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+            {
+                // The game reports its own data files; here a file it cannot read just adds no glyphs.
+                continue;
+            }
+            yield return text;
+        }
     }
 }

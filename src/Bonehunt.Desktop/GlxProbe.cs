@@ -26,6 +26,8 @@ public static unsafe partial class GlxProbe
     [ThreadStatic]
     private static bool sawError;
 
+    private static nint heldDisplay;
+
     /// <summary>The report, or null when the X or OpenGL libraries cannot be loaded here (then only a child process can tell).</summary>
     public static DisplayReport? Run()
     {
@@ -39,20 +41,23 @@ public static unsafe partial class GlxProbe
         }
     }
 
+    /// <summary>Closes the probe's connection to the display, once the window is open (or will not open).</summary>
+    public static void Release()
+    {
+        var display = Interlocked.Exchange(ref heldDisplay, 0);
+        if (display != 0) XCloseDisplay(display);
+    }
+
     private static DisplayReport Check()
     {
         // The window library calls this first too; it must come before any other Xlib call.
         XInitThreads();
         var display = XOpenDisplay(null);
         if (display == 0) return new DisplayReport(false, null);
-        try
-        {
-            return CheckContext(display);
-        }
-        finally
-        {
-            XCloseDisplay(display);
-        }
+        // Held open until the window is: closing it would unload the OpenGL driver, which the window would
+        // then load again.
+        heldDisplay = display;
+        return CheckContext(display);
     }
 
     private static DisplayReport CheckContext(nint display)
