@@ -138,7 +138,7 @@ public sealed class DesktopHost(DesktopOptions options, SceneCatalog catalog)
             renderer!.Draw(running.Ui, WindowSize());
             if (isFirstFrame)
             {
-                running.Log.Info($"Start-up: {sinceStart.ElapsedMilliseconds} ms to the first frame ({startupPhases}).");
+                running.Log.Info($"Start-up: {sinceStart.ElapsedMilliseconds} ms from the host's start to the first frame ({startupPhases}).");
                 isFirstFrame = false;
             }
             if (options.ScreenshotFile is { } file && Stopwatch.GetElapsedTime(firstFrame).TotalSeconds >= options.ScreenshotAfterSeconds)
