@@ -1,3 +1,4 @@
+using Bonehunt.Engine.Animation;
 using Bonehunt.Engine.Audio;
 using Bonehunt.Engine.Core;
 using Bonehunt.Engine.Debugging;
@@ -50,6 +51,7 @@ public sealed class World : IDisposable
         Lifecycle = new Lifecycle(Log, Clock, Sequences, Scheduler);
         Scenes = new SceneManager(catalog, Lifecycle, Log);
         Tweens = new TweenRunner(Clock, Log);
+        Animation = new AnimationSystem(Clock, Lifecycle);
         Input = new InputSystem(Cursor);
         Ui = new UiSystem(Input, Cursor, Log);
         Audio = new AudioSystem(Clock, Log, setup.AudioBackend ?? new SilentAudioBackend());
@@ -78,6 +80,7 @@ public sealed class World : IDisposable
     public SceneManager Scenes { get; }
     public SequenceRunner Sequences { get; }
     public TweenRunner Tweens { get; }
+    public AnimationSystem Animation { get; }
     public InputSystem Input { get; }
     public UiSystem Ui { get; }
     public AudioSystem Audio { get; }
@@ -113,6 +116,7 @@ public sealed class World : IDisposable
         Tweens.Step();
         Stage = FrameStage.Navigation;
         Stage = FrameStage.Animation;
+        Animation.Step();
         Stage = FrameStage.Pose;
         Stage = FrameStage.LateUpdates;
         Lifecycle.RunLateUpdates();
