@@ -9,7 +9,6 @@ public sealed class AnimationSystem
     private readonly Clock clock;
     private readonly Lifecycle lifecycle;
     private readonly List<Animator> animators = new();
-    private bool anyRemoved;
 
     internal AnimationSystem(Clock clock, Lifecycle lifecycle)
     {
@@ -17,18 +16,10 @@ public sealed class AnimationSystem
         this.lifecycle = lifecycle;
     }
 
-    internal void Add(Animator animator)
-    {
-        if (animator.IsListed) return;
-        animator.IsListed = true;
-        animators.Add(animator);
-    }
+    // Destroys come at the end of the frame, never during a step, so the list can change at once.
+    internal void Add(Animator animator) => animators.Add(animator);
 
-    internal void Remove(Animator animator)
-    {
-        animator.IsListed = false;
-        anyRemoved = true;
-    }
+    internal void Remove(Animator animator) => animators.Remove(animator);
 
     internal void Step()
     {
@@ -38,11 +29,9 @@ public sealed class AnimationSystem
         for (var i = 0; i < count; i++)
         {
             var animator = animators[i];
-            if (!animator.IsListed || !animator.IsActiveAndEnabled) continue;
+            if (!animator.IsActiveAndEnabled) continue;
             try { animator.Step(deltaTime); }
             catch (Exception e) { lifecycle.ReportFailure(animator, e); }
         }
-        if (anyRemoved) animators.RemoveAll(static animator => !animator.IsListed);
-        anyRemoved = false;
     }
 }

@@ -17,7 +17,8 @@ public sealed class Animator : Component
     private StatePlayback current;
     private StatePlayback next;
     private AnimatorTransition? transition;
-    private float transitionElapsed;
+    // Summed in double: a float sum of frame times drifts below their true total.
+    private double transitionElapsed;
     private bool isBound;
     private Transform?[] bones = [];
     private Vector4[] restPose = [];
@@ -41,8 +42,6 @@ public sealed class Animator : Component
     }
 
     public bool IsInTransition => transition is not null;
-
-    internal bool IsListed { get; set; }
 
     public void SetFloat(string name, float value) => Set(AnimatorHash.Of(name), AnimatorParameterType.Float, value, name);
     public void SetFloat(int hash, float value) => Set(hash, AnimatorParameterType.Float, value);
@@ -87,7 +86,7 @@ public sealed class Animator : Component
         {
             Advance(ref next, deltaTime);
             transitionElapsed += deltaTime;
-            fade = transitionElapsed >= transition.Duration ? 1f : transitionElapsed / transition.Duration;
+            fade = transitionElapsed >= transition.Duration ? 1f : (float)(transitionElapsed / transition.Duration);
         }
         WritePose(fade);
         if (transition is null || fade < 1f) return;
@@ -193,7 +192,7 @@ public sealed class Animator : Component
         }
         next = playback;
         transition = chosen;
-        transitionElapsed = 0f;
+        transitionElapsed = 0;
     }
 
     private void Advance(ref StatePlayback playback, float deltaTime)

@@ -1,5 +1,6 @@
 using Bonehunt.Engine.Animation;
 using Bonehunt.Engine.Audio;
+using Bonehunt.Engine.Cameras;
 using Bonehunt.Engine.Core;
 using Bonehunt.Engine.Debugging;
 using Bonehunt.Engine.Input;
@@ -52,6 +53,7 @@ public sealed class World : IDisposable
         Scenes = new SceneManager(catalog, Lifecycle, Log);
         Tweens = new TweenRunner(Clock, Log);
         Animation = new AnimationSystem(Clock, Lifecycle);
+        Cameras = new CameraSystem(Clock, Lifecycle);
         Input = new InputSystem(Cursor);
         Ui = new UiSystem(Input, Cursor, Log);
         Audio = new AudioSystem(Clock, Log, setup.AudioBackend ?? new SilentAudioBackend());
@@ -81,6 +83,7 @@ public sealed class World : IDisposable
     public SequenceRunner Sequences { get; }
     public TweenRunner Tweens { get; }
     public AnimationSystem Animation { get; }
+    public CameraSystem Cameras { get; }
     public InputSystem Input { get; }
     public UiSystem Ui { get; }
     public AudioSystem Audio { get; }
@@ -121,6 +124,7 @@ public sealed class World : IDisposable
         Stage = FrameStage.LateUpdates;
         Lifecycle.RunLateUpdates();
         Stage = FrameStage.CamerasAndCreatureMotion;
+        Cameras.Step();
         Stage = FrameStage.Visibility;
         Stage = FrameStage.Audio;
         Audio.Update();
