@@ -67,6 +67,7 @@ public sealed class CameraSystem
             var impulse = impulses[i];
             var age = clock.Time - impulse.StartTime;
             var left = 1f - age / impulse.Duration;
+            if (!(left > 0f)) continue;
             var strength = impulse.Force * gain * left * left * impulse.FalloffAt(listener);
             if (strength == 0f) continue;
             var phase = age * impulse.Frequency;

@@ -10,10 +10,16 @@ namespace Bonehunt.Engine.Cameras;
 /// </summary>
 public sealed class ImpulseSource : Component
 {
+    private float duration = 0.3f;
     private float innerRadius = 2f;
     private float outerRadius = 30f;
 
-    public float Duration { get; set; } = 0.3f;
+    /// <summary>Seconds from the kick to rest; 0 makes no shake.</summary>
+    public float Duration
+    {
+        get => duration;
+        set => duration = MathF.Max(0f, value);
+    }
 
     /// <summary>Swings per second.</summary>
     public float Frequency { get; set; } = 15f;

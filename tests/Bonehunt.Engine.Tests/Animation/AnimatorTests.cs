@@ -208,12 +208,13 @@ public class AnimatorTests
             .AddEvent(0.4f, nameof(EventRecorder.Weigh), 0.5f)
             .AddEvent(0.1f, nameof(EventRecorder.Footstep))
             .AddEvent(0.2f, nameof(EventRecorder.Say), "mag out")
-            .AddEvent(0.3f, nameof(EventRecorder.Count), 3));
+            .AddEvent(0.3f, nameof(EventRecorder.Count), 3)
+            .AddEvent(0.5f, nameof(EventRecorder.NoteStage)));
         new TestRig(controller, body.Transform);
 
         test.Runner.RunFor(2f);
 
-        Assert.Equal(new[] { "Footstep", "Say mag out", "Count 3", "Weigh 0.5" }, near.Calls);
+        Assert.Equal(new[] { "Footstep", "Say mag out", "Count 3", "Weigh 0.5", "Stage Animation" }, near.Calls);
         Assert.Empty(far.Calls);
     }
 

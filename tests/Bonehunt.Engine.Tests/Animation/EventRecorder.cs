@@ -12,4 +12,5 @@ public sealed class EventRecorder : Component
     public void Count(int number) => Calls.Add($"Count {number}");
     public void Weigh(float amount) => Calls.Add($"Weigh {amount}");
     public void Boom() => throw new InvalidOperationException("boom");
+    public void NoteStage() => Calls.Add($"Stage {World.Stage}");
 }

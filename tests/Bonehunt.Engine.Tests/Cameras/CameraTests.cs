@@ -95,6 +95,20 @@ public class CameraTests
     }
 
     [Fact]
+    public void The_view_takes_the_late_update_moves_of_the_same_frame()
+    {
+        using var test = new TestWorld();
+        var brain = Brain(blend: 0f);
+        var player = new SceneObject("Player");
+        player.AddComponent<LateWalker>();
+        View("Player", Vector3.Zero).Follow = player.Transform;
+
+        test.Step(3);
+
+        Assert.Equal(player.Transform.Position, brain.Transform.Position);
+    }
+
+    [Fact]
     public void Framing_sits_at_the_offset_from_the_followed_target_and_aims_at_the_look_at_point()
     {
         using var test = new TestWorld();
