@@ -58,7 +58,7 @@ public sealed class World : IDisposable
         Ui = new UiSystem(Input, Cursor, Log);
         Audio = new AudioSystem(Clock, Log, setup.AudioBackend ?? new SilentAudioBackend());
         Services = new ServiceHub(this, setup);
-        Debug = new DebugDraw(Clock);
+        Debug = new DebugDraw(Clock, setup.IsEditor);
         previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(new WorldSynchronizationContext(Scheduler));
         AppDomain.CurrentDomain.UnhandledException += onUnhandledException;
@@ -102,6 +102,7 @@ public sealed class World : IDisposable
     public void Step(float realDeltaSeconds)
     {
         Clock.Advance(realDeltaSeconds);
+        Debug.Step();
         Stage = FrameStage.Input;
         Input.Update();
         Stage = FrameStage.Pointer;
@@ -128,7 +129,6 @@ public sealed class World : IDisposable
         Stage = FrameStage.Visibility;
         Stage = FrameStage.Audio;
         Audio.Update();
-        Debug.Step();
         Stage = FrameStage.Destroys;
         Lifecycle.RunDeferredDestroys();
         Stage = FrameStage.SceneOperations;
