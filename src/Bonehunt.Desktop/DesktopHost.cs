@@ -5,6 +5,7 @@ using Bonehunt.Engine.Runtime;
 using Bonehunt.Engine.Scenes;
 using Bonehunt.Game.Scenes;
 using Raylib_cs;
+using Image = Bonehunt.Engine.Ui.Image;
 using EngineColor = Bonehunt.Engine.Core.Color;
 
 namespace Bonehunt.Desktop;
@@ -20,12 +21,15 @@ public sealed class DesktopHost(DesktopOptions options, SceneCatalog catalog)
     private const int WindowWidth = 1280;
     private const int WindowHeight = 720;
     private static readonly Raylib_cs.Color Background = RaylibColors.ToRaylib(EngineColor.FromBytes(14, 18, 22));
+    private static readonly string FontsFolder = Path.Combine(AppContext.BaseDirectory, "Fonts");
 
+    private readonly Stopwatch sinceStart = new();
     private World? world;
     private FontSet? fonts;
     private TextureCache? textures;
     private UiRenderer? renderer;
     private RaylibAudioBackend? audio;
+    private bool windowOpen;
     private int appliedFrameRate = int.MinValue;
     private bool cursorLocked;
     private bool cursorVisible = true;
@@ -33,15 +37,35 @@ public sealed class DesktopHost(DesktopOptions options, SceneCatalog catalog)
     /// <summary>Runs until the window closes or the screenshot is written; returns the exit code.</summary>
     public int Run()
     {
-        if (!HasDisplay() || !OpenWindow())
+        sinceStart.Start();
+        if (!HasDisplay())
         {
             Console.Error.WriteLine(NoDisplayMessage);
             return 1;
         }
         try
         {
-            Start();
-            return Loop();
+            // The world is built while the display is checked; the fonts are rasterised and the sprites painted
+            // on worker threads while the window opens (started after the build, which they would only slow).
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            var display = DisplayProbe.Start();
+            var running = Start();
+            var built = sinceStart.ElapsedMilliseconds;
+            var rasterizing = FontSet.StartRasterizing(FontsFolder, running.Setup.ContentFolder);
+            var report = display.GetAwaiter().GetResult();
+            var checkWait = sinceStart.ElapsedMilliseconds - built;
+            var isOpen = OpenWindow(report, running);
+            DisplayProbe.Release();
+            if (!isOpen)
+            {
+                Console.Error.WriteLine(NoDisplayMessage);
+                return 1;
+            }
+            var opened = sinceStart.ElapsedMilliseconds;
+            fonts = new FontSet(rasterizing, running.Log);
+            renderer = new UiRenderer(fonts, new ImagePainter(textures!));
+            running.Ui.MeasureText = fonts.Measure;
+            return Loop(running, $"world built at {built} ms, waited {checkWait} ms for the display check, window open at {opened} ms");
         }
         finally
         {
@@ -54,22 +78,8 @@ public sealed class DesktopHost(DesktopOptions options, SceneCatalog catalog)
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
-    /// <summary>With 4x multisampling where the display has it, else without.</summary>
-    private static bool OpenWindow()
-    {
-        var multisampling = DisplayProbe.CanOpenWindow(multisampling: true);
-        if (!multisampling && !DisplayProbe.CanOpenWindow(multisampling: false)) return false;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(DisplayProbe.WindowFlags(multisampling));
-        Raylib.InitWindow(WindowWidth, WindowHeight, "Bonehunt");
-        if (!Raylib.IsWindowReady()) return false;
-        // Esc belongs to the game (pause, releasing the pointer), not to closing the window.
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(320, 180);
-        return true;
-    }
-
-    private void Start()
+    /// <summary>The world booted into its first scene, and that scene's sprites being painted on worker threads.</summary>
+    private World Start()
     {
         audio = RaylibAudioBackend.Open();
         world = new World(catalog, new WorldSetup
@@ -82,18 +92,37 @@ public sealed class DesktopHost(DesktopOptions options, SceneCatalog catalog)
             AudioBackend = audio,
         });
         if (audio is null) world.Log.Info("No sound device; the game runs silent.");
-        fonts = new FontSet(Path.Combine(AppContext.BaseDirectory, "Fonts"), world.Log);
         textures = new TextureCache(world.Log);
-        renderer = new UiRenderer(fonts, new ImagePainter(textures));
-        world.Ui.MeasureText = fonts.Measure;
         world.Boot(options.SceneName ?? GameScenes.FirstScene);
+        // The draw lists exist after a layout; the first frame lays out again, with the fonts' measures.
+        world.Input.Devices.WindowSize = new Vector2(WindowWidth, WindowHeight);
+        world.Ui.Layout();
+        foreach (var canvas in world.Ui.CanvasesInDrawOrder)
+            foreach (var element in canvas.DrawList)
+                if (element.Graphic is Image { Sprite: { } sprite }) textures.Prepare(sprite);
+        return world;
     }
 
-    private int Loop()
+    private bool OpenWindow(DisplayReport display, World running)
     {
-        var running = world!;
+        if (!display.CanOpenWindow) return false;
+        var multisampling = Multisampling.IsWanted(Multisampling.SavedQualityLevel(running.SaveStore, running.Log), display);
+        running.Log.Info($"OpenGL renderer: {display.Renderer ?? "not known"}; anti-aliasing {(multisampling ? "on" : "off")}.");
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (multisampling ? ConfigFlags.Msaa4xHint : 0));
+        Raylib.InitWindow(WindowWidth, WindowHeight, "Bonehunt");
+        if (!Raylib.IsWindowReady()) return false;
+        windowOpen = true;
+        // Esc belongs to the game (pause, releasing the pointer), not to closing the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 180);
+        return true;
+    }
+
+    private int Loop(World running, string startupPhases)
+    {
         var previousFrame = Stopwatch.GetTimestamp();
         var firstFrame = previousFrame;
+        var isFirstFrame = true;
         while (!Raylib.WindowShouldClose())
         {
             var now = Stopwatch.GetTimestamp();
@@ -108,6 +137,11 @@ public sealed class DesktopHost(DesktopOptions options, SceneCatalog catalog)
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Background);
             renderer!.Draw(running.Ui);
+            if (isFirstFrame)
+            {
+                running.Log.Info($"Start-up: {sinceStart.ElapsedMilliseconds} ms from the host's start to the first frame ({startupPhases}).");
+                isFirstFrame = false;
+            }
             if (options.ScreenshotFile is { } file && Stopwatch.GetElapsedTime(firstFrame).TotalSeconds >= options.ScreenshotAfterSeconds)
             {
                 var saved = SaveScreenshot(file, running.Log);
@@ -186,6 +220,6 @@ public sealed class DesktopHost(DesktopOptions options, SceneCatalog catalog)
         textures?.Dispose();
         fonts?.Dispose();
         audio?.Dispose();
-        Raylib.CloseWindow();
+        if (windowOpen) Raylib.CloseWindow();
     }
 }

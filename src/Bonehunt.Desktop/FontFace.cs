@@ -5,7 +5,7 @@ using RaylibColor = Raylib_cs.Color;
 namespace Bonehunt.Desktop;
 
 /// <summary>
-/// One loaded font: its atlas (made premultiplied, like every interface texture) and the advances of its
+/// One loaded font: its atlas (premultiplied, like every interface texture) and the advances of its
 /// glyphs, so that measuring and drawing agree to the pixel.
 /// </summary>
 public sealed unsafe class FontFace : IDisposable
@@ -29,13 +29,32 @@ public sealed unsafe class FontFace : IDisposable
         fallbackAdvance = advances.GetValueOrDefault(FallbackCodepoint, font.BaseSize * 0.5f);
     }
 
-    /// <summary>The font file at <paramref name="pixelSize"/> with those codepoints; null when it cannot be read.</summary>
-    public static FontFace? Load(string path, int pixelSize, int[] codepoints)
+    /// <summary>Uploads the atlas; the face then owns the glyph tables too.</summary>
+    public static FontFace Upload(RasterizedFont rasterized)
     {
-        if (!File.Exists(path)) return null;
-        var font = Raylib.LoadFontEx(path, pixelSize, codepoints, codepoints.Length);
-        if (font.GlyphCount == 0 || font.BaseSize != pixelSize) return null;
-        font.Texture = PremultipliedAtlas(font.Texture);
+        Texture2D texture;
+        fixed (byte* data = rasterized.Atlas)
+        {
+            var image = new Image
+            {
+                Data = data,
+                Width = rasterized.AtlasWidth,
+                Height = rasterized.AtlasHeight,
+                Mipmaps = MipChain.LevelCount(rasterized.AtlasWidth, rasterized.AtlasHeight),
+                Format = PixelFormat.UncompressedGrayAlpha,
+            };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        var font = new Font
+        {
+            BaseSize = rasterized.PixelSize,
+            GlyphCount = rasterized.GlyphCount,
+            GlyphPadding = RasterizedFont.GlyphPadding,
+            Texture = texture,
+            Recs = rasterized.Recs,
+            Glyphs = rasterized.Glyphs,
+        };
         return new FontFace(font, ownsFont: true);
     }
 
@@ -69,19 +88,4 @@ public sealed unsafe class FontFace : IDisposable
     }
 
     private float AdvanceOf(char character) => advances.TryGetValue(character, out var advance) ? advance : fallbackAdvance;
-
-    /// <summary>The atlas is white with coverage in alpha; premultiplied, its grey becomes the coverage too.</summary>
-    private static Texture2D PremultipliedAtlas(Texture2D atlas)
-    {
-        var image = Raylib.LoadImageFromTexture(atlas);
-        Raylib.ImageFormat(ref image, PixelFormat.UncompressedGrayAlpha);
-        var pixels = (byte*)image.Data;
-        for (var i = 0; i < image.Width * image.Height; i++) pixels[i * 2] = pixels[i * 2 + 1];
-        var premultiplied = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.UnloadTexture(atlas);
-        Raylib.GenTextureMipmaps(ref premultiplied);
-        Raylib.SetTextureFilter(premultiplied, TextureFilter.Trilinear);
-        return premultiplied;
-    }
 }

@@ -3,10 +3,5 @@ using Bonehunt.Engine.Core;
 
 namespace Bonehunt.Engine.Debugging;
 
-/// <param name="Until">Game time after which the shape goes.</param>
-public readonly record struct DebugShape(DebugShapeKind Kind, Vector3 From, Vector3 To, float Radius, Color Color, float Until)
-{
-    /// <summary>The frame it was made in.</summary>
-    public int Frame { get; init; }
-    public bool IsExpired { get; init; }
-}
+/// <summary>One debug line or wire sphere; it lasts until game time reaches <see cref="Until"/>, and one drawn frame at least.</summary>
+public readonly record struct DebugShape(DebugShapeKind Kind, Vector3 From, Vector3 To, float Radius, Color Color, float Until, int Frame);

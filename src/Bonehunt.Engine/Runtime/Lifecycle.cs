@@ -307,7 +307,7 @@ internal sealed class Lifecycle
     /// The first failure of a component goes to the log whole; later ones are counted and summed up at most
     /// every ten seconds, so a hook that throws every frame cannot flood the log.
     /// </summary>
-    private void ReportFailure(Component component, Exception e)
+    internal void ReportFailure(Component component, Exception e)
     {
         var where = $"{component.GetType().Name} on '{component.Owner.Name}'";
         component.FailureCount++;

@@ -1,4 +1,6 @@
+using Bonehunt.Engine.Animation;
 using Bonehunt.Engine.Audio;
+using Bonehunt.Engine.Cameras;
 using Bonehunt.Engine.Core;
 using Bonehunt.Engine.Debugging;
 using Bonehunt.Engine.Input;
@@ -50,11 +52,13 @@ public sealed class World : IDisposable
         Lifecycle = new Lifecycle(Log, Clock, Sequences, Scheduler);
         Scenes = new SceneManager(catalog, Lifecycle, Log);
         Tweens = new TweenRunner(Clock, Log);
+        Animation = new AnimationSystem(Clock, Lifecycle);
+        Cameras = new CameraSystem(Clock, Lifecycle);
         Input = new InputSystem(Cursor);
         Ui = new UiSystem(Input, Cursor, Log);
         Audio = new AudioSystem(Clock, Log, setup.AudioBackend ?? new SilentAudioBackend());
         Services = new ServiceHub(this, setup);
-        Debug = new DebugDraw(Clock);
+        Debug = new DebugDraw(Clock, setup.IsEditor);
         previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(new WorldSynchronizationContext(Scheduler));
         AppDomain.CurrentDomain.UnhandledException += onUnhandledException;
@@ -78,6 +82,8 @@ public sealed class World : IDisposable
     public SceneManager Scenes { get; }
     public SequenceRunner Sequences { get; }
     public TweenRunner Tweens { get; }
+    public AnimationSystem Animation { get; }
+    public CameraSystem Cameras { get; }
     public InputSystem Input { get; }
     public UiSystem Ui { get; }
     public AudioSystem Audio { get; }
@@ -96,6 +102,7 @@ public sealed class World : IDisposable
     public void Step(float realDeltaSeconds)
     {
         Clock.Advance(realDeltaSeconds);
+        Debug.Step();
         Stage = FrameStage.Input;
         Input.Update();
         Stage = FrameStage.Pointer;
@@ -113,14 +120,15 @@ public sealed class World : IDisposable
         Tweens.Step();
         Stage = FrameStage.Navigation;
         Stage = FrameStage.Animation;
+        Animation.Step();
         Stage = FrameStage.Pose;
         Stage = FrameStage.LateUpdates;
         Lifecycle.RunLateUpdates();
         Stage = FrameStage.CamerasAndCreatureMotion;
+        Cameras.Step();
         Stage = FrameStage.Visibility;
         Stage = FrameStage.Audio;
         Audio.Update();
-        Debug.Step();
         Stage = FrameStage.Destroys;
         Lifecycle.RunDeferredDestroys();
         Stage = FrameStage.SceneOperations;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Bonehunt.Engine.Core;
 
 namespace Bonehunt.Engine.Ui;
@@ -45,6 +46,9 @@ public sealed class Pixmap
         FillWith(p => Color.Lerp(top, bottom, Height > 1 ? (p.Y - 0.5f) / (Height - 1) : 0f));
 
     /// <summary>Sets every pixel to the colour at its centre: vignettes, radial fades, noise.</summary>
+    /// <remarks>Painting runs once, at start-up, when the runtime would otherwise run it unoptimised for most of its
+    /// length; so this loop and the writes are optimised at once, and callers' colour functions should be too.</remarks>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void FillWith(Func<Vector2, Color> colorAt)
     {
         for (var y = 0; y < Height; y++)
@@ -148,6 +152,7 @@ public sealed class Pixmap
             alpha));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Write(int index, Color color)
     {
         Pixels[index] = ToByte(color.R);
@@ -156,6 +161,7 @@ public sealed class Pixmap
         Pixels[index + 3] = ToByte(color.A);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int IndexOf(int x, int y)
     {
         if ((uint)x >= (uint)Width || (uint)y >= (uint)Height)
@@ -163,6 +169,7 @@ public sealed class Pixmap
         return (y * Width + x) * 4;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static byte ToByte(float value) => (byte)MathF.Round(Math.Clamp(value, 0f, 1f) * 255f);
 
     private static float RoundedBoxDistance(Vector2 fromCenter, Vector2 half, float radius)

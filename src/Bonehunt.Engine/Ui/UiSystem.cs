@@ -64,8 +64,8 @@ public sealed class UiSystem
     /// <summary>Layout passes so far.</summary>
     internal int LayoutCount { get; private set; }
 
-    /// <summary>Lays out every shown canvas for the window's current size.</summary>
-    internal void Layout()
+    /// <summary>Lays out every shown canvas for the window's current size; the world does it at the end of each step.</summary>
+    public void Layout()
     {
         var windowSize = input.Devices.WindowSize;
         WindowSize = windowSize;

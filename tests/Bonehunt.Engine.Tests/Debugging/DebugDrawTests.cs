@@ -1,45 +1,40 @@
 using System.Numerics;
 using Bonehunt.Engine.Core;
+using Bonehunt.Engine.Runtime;
 
 namespace Bonehunt.Engine.Tests.Debugging;
 
-public sealed class DebugDrawTests : IDisposable
+public class DebugDrawTests
 {
-    private readonly TestWorld test = new();
-
-    public void Dispose() => test.Dispose();
-
-    /// <summary>Draws one line in the update of frame <see cref="OnFrame"/>.</summary>
-    private sealed class OneLine : Component
+    [Theory]
+    [InlineData(0f, 1f, 1)]
+    [InlineData(0f, 0f, 1)]
+    [InlineData(0.505f, 1f, 31)]
+    [InlineData(0.5f, 0f, 1000)]
+    public void A_shape_lasts_its_duration_in_game_time_and_at_least_the_frame_it_was_made_in(
+        float duration, float timeScale, int framesShown)
     {
-        public int OnFrame { get; set; }
-        public float Duration { get; set; }
+        using var test = new TestWorld();
+        test.World.Clock.TimeScale = timeScale;
+        test.Step();
+        test.World.Debug.Line(Vector3.Zero, Vector3.UnitX, Color.White, duration);
 
-        protected internal override void OnUpdate()
+        var shown = 0;
+        for (var frame = 0; frame < 1000 && test.World.Debug.Shapes.Count > 0; frame++)
         {
-            if (World.Clock.FrameCount == OnFrame) World.Debug.Line(Vector3.Zero, Vector3.UnitY, Color.White, Duration);
+            shown++;
+            test.Step();
         }
+
+        Assert.Equal(framesShown, shown);
     }
 
     [Theory]
-    [InlineData(1f, 0f, 1)]
-    [InlineData(0f, 0f, 1)]
-    [InlineData(1f, 0.51f, 31)]
-    [InlineData(0f, 0.51f, 100)]
-    public void AShapeIsLeftAfterTheStepThatMadeItAndLastsItsGameTime(float timeScale, float duration, int framesShown)
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Shapes_are_drawn_only_in_the_editor_mode(bool isEditor)
     {
-        test.World.Clock.TimeScale = timeScale;
-        var liner = new SceneObject("Liner").AddComponent<OneLine>();
-        liner.OnFrame = test.World.Clock.FrameCount + 2;
-        liner.Duration = duration;
-        test.Step(2);
-
-        var shown = 0;
-        for (var frame = 0; frame < 100; frame++)
-        {
-            if (test.World.Debug.Shapes.Count > 0) shown++;
-            test.Step();
-        }
-        Assert.Equal(framesShown, shown);
+        using var test = new TestWorld(setup: folder => new WorldSetup { DataFolder = folder, IsEditor = isEditor });
+        Assert.Equal(isEditor, test.World.Debug.IsDrawn);
     }
 }

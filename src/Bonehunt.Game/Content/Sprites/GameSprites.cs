@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Bonehunt.Engine.Core;
 using Bonehunt.Engine.Ui;
 
@@ -83,7 +84,8 @@ public static class GameSprites
     private static void PaintStartBackground(Pixmap pixmap)
     {
         var glowCenter = new Vector2(pixmap.Width * 0.62f, 320f);
-        pixmap.FillWith(p =>
+        // Optimised at once, as the fill itself is: it runs for half a million pixels at start-up.
+        pixmap.FillWith([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
             var sky = Color.Lerp(SkyTop, SkyHorizon, Math.Clamp(p.Y / 340f, 0f, 1f));
             var glow = MathF.Max(0f, 1f - Vector2.Distance(p, glowCenter) / 420f);
@@ -94,6 +96,7 @@ public static class GameSprites
     }
 
     /// <summary>The ridge's colour at a point, its alpha the coverage (anti-aliased along the crest).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static Color Ridge(Vector2[] crest, Vector2 point, Color lit, Color shade)
     {
         var crestY = CrestHeight(crest, point.X);
@@ -110,6 +113,7 @@ public static class GameSprites
         return new Color(color.R * variation, color.G * variation, color.B * variation, coverage);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float CrestHeight(Vector2[] crest, float x)
     {
         for (var i = 1; i < crest.Length; i++)
