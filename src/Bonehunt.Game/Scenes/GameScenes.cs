@@ -1,4 +1,5 @@
 using Bonehunt.Engine.Scenes;
+using Bonehunt.Game.Content.Maps;
 
 namespace Bonehunt.Game.Scenes;
 
@@ -13,6 +14,8 @@ public static class GameScenes
         catalog.Register("StartScreen", StartScreenScene.Build);
         catalog.Register("LoadingScreen", () => { });
         catalog.Register("Menu", () => { });
+        catalog.Register(MountainsMap.Name, DecorMountainsScene.Build);
+        catalog.Register(DesertMap.Name, DecorDesertScene.Build);
         return catalog;
     }
 }

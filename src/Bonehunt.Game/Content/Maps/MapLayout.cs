@@ -9,7 +9,8 @@ namespace Bonehunt.Game.Content.Maps;
 /// </summary>
 public sealed class MapLayout
 {
-    public const float Size = 400f;
+    /// <summary>The side of the square map, boundary mountains included.</summary>
+    public const float Size = 416f;
 
     /// <summary>Steeper ground is left out of the navigation mesh and cannot be climbed.</summary>
     public const float WalkableSlopeDegrees = 40f;

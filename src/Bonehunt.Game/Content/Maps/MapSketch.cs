@@ -8,7 +8,8 @@ namespace Bonehunt.Game.Content.Maps;
 /// </summary>
 internal sealed class MapSketch
 {
-    public const int VerticesPerSide = 201;
+    // 208 cells of 2 units: whole chunks of 16 cells for the terrain.
+    public const int VerticesPerSide = 209;
     public const float CellSize = MapLayout.Size / (VerticesPerSide - 1);
     public const float HalfSize = MapLayout.Size * 0.5f;
 

@@ -5,7 +5,7 @@ namespace Bonehunt.Game.Content.Maps;
 /// <summary>Props sorted into square cells of the map, so that a point asks only its neighbours.</summary>
 internal sealed class PropGrid
 {
-    private const float CellSize = 10f;
+    private const float CellSize = 8f;
     private const int Cells = (int)(MapLayout.Size / CellSize);
 
     private readonly IReadOnlyList<MapProp> props;
