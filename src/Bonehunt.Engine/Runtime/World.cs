@@ -3,6 +3,7 @@ using Bonehunt.Engine.Core;
 using Bonehunt.Engine.Debugging;
 using Bonehunt.Engine.Input;
 using Bonehunt.Engine.Localization;
+using Bonehunt.Engine.Navigation;
 using Bonehunt.Engine.Platform;
 using Bonehunt.Engine.Scenes;
 using Bonehunt.Engine.Services;
@@ -50,6 +51,7 @@ public sealed class World : IDisposable
         Lifecycle = new Lifecycle(Log, Clock, Sequences, Scheduler);
         Scenes = new SceneManager(catalog, Lifecycle, Log);
         Tweens = new TweenRunner(Clock, Log);
+        Navigation = new NavigationSystem(Clock, Log);
         Input = new InputSystem(Cursor);
         Ui = new UiSystem(Input, Cursor, Log);
         Audio = new AudioSystem(Clock, Log, setup.AudioBackend ?? new SilentAudioBackend());
@@ -78,6 +80,7 @@ public sealed class World : IDisposable
     public SceneManager Scenes { get; }
     public SequenceRunner Sequences { get; }
     public TweenRunner Tweens { get; }
+    public NavigationSystem Navigation { get; }
     public InputSystem Input { get; }
     public UiSystem Ui { get; }
     public AudioSystem Audio { get; }
@@ -112,6 +115,7 @@ public sealed class World : IDisposable
         Stage = FrameStage.Tweens;
         Tweens.Step();
         Stage = FrameStage.Navigation;
+        Navigation.Step();
         Stage = FrameStage.Animation;
         Stage = FrameStage.Pose;
         Stage = FrameStage.LateUpdates;

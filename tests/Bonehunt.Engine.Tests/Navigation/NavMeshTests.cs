@@ -189,6 +189,24 @@ public class NavMeshTests
         }
     }
 
+    [Theory]
+    // from, to, clear: two boxes meet corner to corner at (5, 5)
+    [InlineData(1f, 1f, 8f, 1f, true)]
+    [InlineData(1f, 6.5f, 6.5f, 1f, true)]
+    [InlineData(3.5f, 3.5f, 6.5f, 6.5f, false)]
+    [InlineData(4.5f, 5.5f, 5.5f, 4.5f, false)]
+    [InlineData(1f, 1f, 12f, 1f, false)]
+    public void The_way_is_clear_only_over_walkable_cells_and_never_between_two_blocked_corners(float fromX, float fromZ,
+        float toX, float toZ, bool clear)
+    {
+        var source = Grounds.Flat(10f);
+        source.AddObstacle(new Bounds(new Vector3(4f, -1f, 4f), new Vector3(5f, 2f, 5f)));
+        source.AddObstacle(new Bounds(new Vector3(5f, -1f, 5f), new Vector3(6f, 2f, 6f)));
+        var mesh = NavMesh.Build(source, new NavMeshSettings { AgentRadius = 0f });
+
+        Assert.Equal(clear, mesh.HasLineOfSight(new Vector3(fromX, 0f, fromZ), new Vector3(toX, 0f, toZ)));
+    }
+
     public static TheoryData<string, Func<NavMesh>> BadInput => new()
     {
         { "no triangles", () => NavMesh.Build(new NavMeshSource(), new NavMeshSettings()) },
