@@ -11,48 +11,52 @@ internal sealed class GridSearch
     private const float Diagonal = 1.41421356f;
 
     private readonly int columns;
-    private readonly int rows;
-    private readonly bool[] walkable;
+    // Cells are kept with a blocked border one cell wide, so a step never needs a bounds check: cell (x, z) is at
+    // (z + 1) * stride + x + 1.
+    private readonly int stride;
+    private readonly bool[] open;
     private readonly float[] cost;
     private readonly int[] parent;
     // A cell's cost and parent belong to the current search when its stamp equals the search's number.
     private readonly int[] reached;
     private readonly int[] closed;
-    private readonly OpenList open = new();
+    private readonly OpenList frontier = new();
     private int search;
-    private int goalColumn;
-    private int goalRow;
+    private int goal;
 
     public GridSearch(int columns, int rows, bool[] walkable)
     {
         this.columns = columns;
-        this.rows = rows;
-        this.walkable = walkable;
-        cost = new float[walkable.Length];
-        parent = new int[walkable.Length];
-        reached = new int[walkable.Length];
-        closed = new int[walkable.Length];
+        stride = columns + 2;
+        open = new bool[stride * (rows + 2)];
+        for (var z = 0; z < rows; z++)
+        for (var x = 0; x < columns; x++)
+            open[(z + 1) * stride + x + 1] = walkable[z * columns + x];
+        cost = new float[open.Length];
+        parent = new int[open.Length];
+        reached = new int[open.Length];
+        closed = new int[open.Length];
     }
 
     /// <summary>Fills <paramref name="cells"/> with the turning cells from start to goal, both included.</summary>
-    public bool FindPath(int start, int goal, List<int> cells)
+    public bool FindPath(int startCell, int goalCell, List<int> cells)
     {
         cells.Clear();
         search++;
-        open.Clear();
-        goalColumn = goal % columns;
-        goalRow = goal / columns;
+        frontier.Clear();
+        var start = Padded(startCell);
+        goal = Padded(goalCell);
         cost[start] = 0f;
         parent[start] = -1;
         reached[start] = search;
-        open.Push(start, Estimate(start), 0f);
-        while (open.TryPop(out var cell))
+        frontier.Push(start, Estimate(start), 0f);
+        while (frontier.TryPop(out var cell))
         {
             if (closed[cell] == search) continue;
             closed[cell] = search;
             if (cell == goal)
             {
-                for (var c = goal; c >= 0; c = parent[c]) cells.Add(c);
+                for (var c = goal; c >= 0; c = parent[c]) cells.Add((c / stride - 1) * columns + c % stride - 1);
                 cells.Reverse();
                 return true;
             }
@@ -63,68 +67,68 @@ internal sealed class GridSearch
 
     private void Expand(int cell)
     {
-        var x = cell % columns;
-        var z = cell / columns;
         var from = parent[cell];
         if (from < 0)
         {
             for (var dz = -1; dz <= 1; dz++)
             for (var dx = -1; dx <= 1; dx++)
-                if (dx != 0 || dz != 0) Follow(cell, x, z, dx, dz);
+                if (dx != 0 || dz != 0) Follow(cell, dx, dz);
             return;
         }
-        var sx = Math.Sign(x - from % columns);
-        var sz = Math.Sign(z - from / columns);
+        var sx = Math.Sign(cell % stride - from % stride);
+        var sz = Math.Sign(cell / stride - from / stride);
         if (sx != 0 && sz != 0)
         {
-            Follow(cell, x, z, sx, 0);
-            Follow(cell, x, z, 0, sz);
-            Follow(cell, x, z, sx, sz);
+            Follow(cell, sx, 0);
+            Follow(cell, 0, sz);
+            Follow(cell, sx, sz);
         }
         else if (sx != 0)
         {
-            Follow(cell, x, z, sx, 0);
-            Follow(cell, x, z, sx, 1);
-            Follow(cell, x, z, sx, -1);
-            Follow(cell, x, z, 0, 1);
-            Follow(cell, x, z, 0, -1);
+            Follow(cell, sx, 0);
+            Follow(cell, sx, 1);
+            Follow(cell, sx, -1);
+            Follow(cell, 0, 1);
+            Follow(cell, 0, -1);
         }
         else
         {
-            Follow(cell, x, z, 0, sz);
-            Follow(cell, x, z, 1, sz);
-            Follow(cell, x, z, -1, sz);
-            Follow(cell, x, z, 1, 0);
-            Follow(cell, x, z, -1, 0);
+            Follow(cell, 0, sz);
+            Follow(cell, 1, sz);
+            Follow(cell, -1, sz);
+            Follow(cell, 1, 0);
+            Follow(cell, -1, 0);
         }
     }
 
-    private void Follow(int cell, int x, int z, int dx, int dz)
+    private void Follow(int cell, int dx, int dz)
     {
-        var jump = Jump(x, z, dx, dz);
+        var jump = Jump(cell, dx, dz);
         if (jump < 0 || closed[jump] == search) return;
-        var newCost = cost[cell] + Octile(x - jump % columns, z - jump / columns);
+        var newCost = cost[cell] + Octile(cell, jump);
         if (reached[jump] == search && newCost >= cost[jump]) return;
         reached[jump] = search;
         cost[jump] = newCost;
         parent[jump] = cell;
-        open.Push(jump, newCost + Estimate(jump), newCost);
+        frontier.Push(jump, newCost + Estimate(jump), newCost);
     }
 
-    /// <summary>Steps from (x, z) along (dx, dz) to the next cell where the way may bend; -1 at a dead end.</summary>
-    private int Jump(int x, int z, int dx, int dz)
+    /// <summary>Steps from a cell along (dx, dz) to the next cell where the way may bend; -1 at a dead end.</summary>
+    private int Jump(int cell, int dx, int dz)
     {
+        var row = dz * stride;
+        var step = row + dx;
+        var diagonal = dx != 0 && dz != 0;
         while (true)
         {
-            if (!CanStep(x, z, dx, dz)) return -1;
-            x += dx;
-            z += dz;
-            if (x == goalColumn && z == goalRow) return z * columns + x;
-            if (dx != 0 && dz != 0)
+            if (!open[cell + step] || (diagonal && (!open[cell + dx] || !open[cell + row]))) return -1;
+            cell += step;
+            if (cell == goal) return cell;
+            if (diagonal)
             {
-                if (Jump(x, z, dx, 0) >= 0 || Jump(x, z, 0, dz) >= 0) return z * columns + x;
+                if (Jump(cell, dx, 0) >= 0 || Jump(cell, 0, dz) >= 0) return cell;
             }
-            else if (HasForcedNeighbour(x, z, dx, dz)) return z * columns + x;
+            else if (HasForcedNeighbour(cell, dx, dz)) return cell;
         }
     }
 
@@ -132,21 +136,25 @@ internal sealed class GridSearch
     /// Moving straight, a side cell whose cell behind is blocked can only be reached through this one: the diagonal
     /// that would skip this cell cuts the blocked corner.
     /// </summary>
-    private bool HasForcedNeighbour(int x, int z, int dx, int dz) => dx != 0
-        ? (Open(x, z - 1) && !Open(x - dx, z - 1)) || (Open(x, z + 1) && !Open(x - dx, z + 1))
-        : (Open(x - 1, z) && !Open(x - 1, z - dz)) || (Open(x + 1, z) && !Open(x + 1, z - dz));
-
-    private bool CanStep(int x, int z, int dx, int dz) =>
-        Open(x + dx, z + dz) && (dx == 0 || dz == 0 || (Open(x + dx, z) && Open(x, z + dz)));
-
-    private bool Open(int x, int z) => (uint)x < (uint)columns && (uint)z < (uint)rows && walkable[z * columns + x];
-
-    private float Estimate(int cell) => Octile(cell % columns - goalColumn, cell / columns - goalRow);
-
-    private static float Octile(int dx, int dz)
+    private bool HasForcedNeighbour(int cell, int dx, int dz)
     {
-        dx = Math.Abs(dx);
-        dz = Math.Abs(dz);
+        if (dx != 0)
+        {
+            var back = cell - dx;
+            return (open[cell - stride] && !open[back - stride]) || (open[cell + stride] && !open[back + stride]);
+        }
+        var behind = cell - dz * stride;
+        return (open[cell - 1] && !open[behind - 1]) || (open[cell + 1] && !open[behind + 1]);
+    }
+
+    private int Padded(int cell) => (cell / columns + 1) * stride + cell % columns + 1;
+
+    private float Estimate(int cell) => Octile(cell, goal);
+
+    private float Octile(int a, int b)
+    {
+        var dx = Math.Abs(a % stride - b % stride);
+        var dz = Math.Abs(a / stride - b / stride);
         return Math.Max(dx, dz) + (Diagonal - 1f) * Math.Min(dx, dz);
     }
 }

@@ -135,7 +135,21 @@ public sealed class NavAgent : Component
     {
         PathPending = false;
         var mesh = World.Navigation.Mesh;
-        if (mesh is null || placedOn != mesh || !mesh.CalculatePath(Transform.Position, Destination, path))
+        if (mesh is null || placedOn != mesh)
+        {
+            ResetPath();
+            return;
+        }
+        var position = Transform.Position;
+        var last = path.CornerCount - 1;
+        // A goal that moved a little keeps the path and moves its end, unless the goal can now be seen straight.
+        if (HasPath && !mesh.HasLineOfSight(position, Destination)
+            && mesh.TryMoveEnd(path, nextCorner == last ? position : path[last - 1], Destination))
+        {
+            RemainingDistance = Remaining(position);
+            return;
+        }
+        if (!mesh.CalculatePath(position, Destination, path))
         {
             ResetPath();
             return;

@@ -89,6 +89,23 @@ public sealed class NavMesh
         return true;
     }
 
+    /// <summary>
+    /// Moves the end of a complete path to a goal that has moved less than a cell, when the way to it from
+    /// <paramref name="lastLegStart"/> is clear: a chase asks again every few frames, and this spares it a search.
+    /// </summary>
+    internal bool TryMoveEnd(NavPath path, Vector3 lastLegStart, Vector3 to)
+    {
+        if (path.Status != NavPathStatus.Complete || path.CornerCount < 2) return false;
+        var end = path[path.CornerCount - 1];
+        if (Vector2.Distance(new Vector2(end.X, end.Z), new Vector2(to.X, to.Z)) > grid.CellSize) return false;
+        var (column, row) = grid.CellOf(end);
+        if (!IsWalkableCell(column, row)) return false;
+        if (!FindNearest(to, Settings.SnapDistance, regions[row * grid.Columns + column], out _, out var goal)) return false;
+        if (!HasLineOfSight(lastLegStart, goal)) return false;
+        path.SetLast(goal);
+        return true;
+    }
+
     /// <summary>Whether the straight way from a to b crosses walkable cells only (seen from above).</summary>
     public bool HasLineOfSight(Vector3 a, Vector3 b)
     {

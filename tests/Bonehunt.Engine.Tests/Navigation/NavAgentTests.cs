@@ -142,6 +142,32 @@ public class NavAgentTests
     }
 
     [Fact]
+    public void A_moving_goal_keeps_the_path_clear_when_it_slips_behind_another_wall()
+    {
+        using var test = new TestWorld();
+        var source = Grounds.Flat(40f);
+        // The agent must round the first wall's far end; the goal then walks down behind the second, shorter one.
+        source.AddObstacle(new Bounds(new Vector3(10f, -1f, 0f), new Vector3(12f, 3f, 30f)));
+        source.AddObstacle(new Bounds(new Vector3(20f, -1f, 0f), new Vector3(22f, 3f, 18f)));
+        var mesh = NavMesh.Build(source, new NavMeshSettings());
+        test.World.Navigation.Mesh = mesh;
+        var agent = Agent(test, new Vector3(5f, 0f, 5f));
+        agent.IsStopped = true;
+
+        for (var z = 20f; z > 2f; z -= 0.3f)
+        {
+            var goal = new Vector3(25f, 0f, z);
+            agent.SetDestination(goal);
+            test.Step(6);
+
+            var path = agent.Path;
+            for (var i = 1; i < path.CornerCount; i++)
+                Assert.True(mesh.HasLineOfSight(path[i - 1], path[i]), $"leg {i} is blocked with the goal at {goal}");
+            Assert.True(Vector3.Distance(path[path.CornerCount - 1], goal) < 0.01f, "the path ends at the goal");
+        }
+    }
+
+    [Fact]
     public void Steady_frames_with_fifteen_walking_agents_allocate_nothing()
     {
         using var test = new TestWorld();
