@@ -48,9 +48,10 @@ public sealed class NavMesh
 
     public bool IsWalkableCell(int column, int row) => grid.Contains(column, row) && walkable[row * grid.Columns + column];
 
-    /// <summary>The centre of a cell, on the ground.</summary>
-    public Vector3 CellCenter(int column, int row) =>
-        new(grid.CenterX(column), heights[row * grid.Columns + column], grid.CenterZ(row));
+    /// <summary>The centre of a cell, on the ground (a height of NaN where the cell has no ground).</summary>
+    public Vector3 CellCenter(int column, int row) => grid.Contains(column, row)
+        ? new Vector3(grid.CenterX(column), heights[row * grid.Columns + column], grid.CenterZ(row))
+        : throw new ArgumentOutOfRangeException(nameof(column), $"Cell ({column}, {row}) lies outside the {Columns} x {Rows} cells.");
 
     /// <summary>The walkable point nearest to <paramref name="point"/>, if one lies within <paramref name="maxDistance"/>.</summary>
     public bool SamplePosition(Vector3 point, float maxDistance, out Vector3 nearest) =>

@@ -16,6 +16,8 @@ public readonly struct NavObstacle
     public Bounds Bounds { get; }
     public bool IsCylinder { get; }
     public Vector3 Center => Bounds.Center;
+
+    /// <summary>The cylinder's radius.</summary>
     public float Radius => Bounds.Extents.X;
 
     public static NavObstacle Box(Bounds bounds) => new(bounds, false);

@@ -17,7 +17,7 @@ public class NavAgentTests
         return NavMesh.Build(source, new NavMeshSettings());
     }
 
-    private static NavAgent Agent(TestWorld test, Vector3 position, string name = "Walker")
+    private static NavAgent Agent(Vector3 position, string name = "Walker")
     {
         var agent = new SceneObject(name).AddComponent<NavAgent>();
         agent.Transform.Position = position;
@@ -31,7 +31,7 @@ public class NavAgentTests
     {
         using var test = new TestWorld();
         test.World.Navigation.Mesh = BoxMap();
-        var agent = Agent(test, new Vector3(5f, 0f, 5f));
+        var agent = Agent(new Vector3(5f, 0f, 5f));
         agent.StoppingDistance = stoppingDistance;
         var destination = new Vector3(30f, 0f, 8f);
 
@@ -67,7 +67,7 @@ public class NavAgentTests
     {
         using var test = new TestWorld();
         test.World.Navigation.Mesh = BoxMap();
-        var agent = Agent(test, new Vector3(5f, 0f, 30f));
+        var agent = Agent(new Vector3(5f, 0f, 30f));
         agent.Transform.LookAt(new Vector3(35f, 0f, 30f));
         agent.SetDestination(new Vector3(35f, 0f, 30f));
         test.Step(60);
@@ -97,7 +97,7 @@ public class NavAgentTests
         var warnings = new List<string>();
         test.World.Log.Written += (level, text) => { if (level == LogLevel.Warning) warnings.Add(text); };
         test.World.Navigation.Mesh = BoxMap();
-        var agent = Agent(test, new Vector3(5f, 0f, 5f), "Raptor");
+        var agent = Agent(new Vector3(5f, 0f, 5f), "Raptor");
         agent.Enabled = false;
 
         Assert.False(agent.SetDestination(new Vector3(30f, 0f, 5f)));
@@ -116,7 +116,7 @@ public class NavAgentTests
     {
         using var test = new TestWorld();
         test.World.Navigation.Mesh = BoxMap();
-        var agent = Agent(test, new Vector3(5f, 0f, 5f));
+        var agent = Agent(new Vector3(5f, 0f, 5f));
         agent.Speed = 3f;
         agent.SetDestination(new Vector3(30f, 0f, 5f));
         test.Step();
@@ -133,7 +133,7 @@ public class NavAgentTests
             Assert.True(walked >= 0f, $"frame {frames}");
             Assert.True(Vector3.Distance(before, agent.Transform.Position) <= walked + 1e-4f, "it moves along its path");
             Assert.True(walked * 60f <= agent.Speed + 1e-3f, "never faster than its speed");
-            Assert.True(MathF.Abs(walked * 60f - speed) <= agent.Acceleration / 60f + 1e-3f, $"no jolt at frame {frames}: {speed} then {walked * 60f}, {agent.RemainingDistance} left");
+            Assert.True(MathF.Abs(walked * 60f - speed) <= agent.Acceleration / 60f + 1e-3f, $"{speed} then {walked * 60f} at frame {frames}");
             speed = walked * 60f;
             previous = agent.RemainingDistance;
         }
@@ -151,7 +151,7 @@ public class NavAgentTests
         source.AddObstacle(new Bounds(new Vector3(20f, -1f, 0f), new Vector3(22f, 3f, 18f)));
         var mesh = NavMesh.Build(source, new NavMeshSettings());
         test.World.Navigation.Mesh = mesh;
-        var agent = Agent(test, new Vector3(5f, 0f, 5f));
+        var agent = Agent(new Vector3(5f, 0f, 5f));
         agent.IsStopped = true;
 
         for (var z = 20f; z > 2f; z -= 0.3f)
@@ -172,10 +172,11 @@ public class NavAgentTests
     {
         using var test = new TestWorld();
         var source = Grounds.Flat(100f);
-        for (var i = 0; i < 6; i++) source.AddObstacle(Bounds.FromCenterSize(new Vector3(20f + i * 12f, 0f, 50f), new Vector3(4f, 4f, 30f)));
+        for (var i = 0; i < 6; i++)
+            source.AddObstacle(Bounds.FromCenterSize(new Vector3(20f + i * 12f, 0f, 50f), new Vector3(4f, 4f, 30f)));
         test.World.Navigation.Mesh = NavMesh.Build(source, new NavMeshSettings());
         var agents = new List<NavAgent>();
-        for (var i = 0; i < 15; i++) agents.Add(Agent(test, new Vector3(10f + i * 5f, 0f, 20f), $"Walker {i}"));
+        for (var i = 0; i < 15; i++) agents.Add(Agent(new Vector3(10f + i * 5f, 0f, 20f), $"Walker {i}"));
         void Walk(int frame)
         {
             for (var i = 0; i < agents.Count; i++)
@@ -203,7 +204,7 @@ public class NavAgentTests
         using var test = new TestWorld();
         test.World.Navigation.Mesh = BoxMap();
         test.World.Navigation.PathsPerFrame = 2;
-        var agents = Enumerable.Range(0, 5).Select(i => Agent(test, new Vector3(3f + i * 2f, 0f, 5f))).ToList();
+        var agents = Enumerable.Range(0, 5).Select(i => Agent(new Vector3(3f + i * 2f, 0f, 5f))).ToList();
 
         foreach (var agent in agents) agent.SetDestination(new Vector3(30f, 0f, 30f));
         test.Step();
@@ -219,8 +220,8 @@ public class NavAgentTests
     {
         using var test = new TestWorld();
         test.World.Navigation.Mesh = BoxMap();
-        var a = Agent(test, new Vector3(5f, 0f, 30f));
-        var b = Agent(test, new Vector3(5f, 0f, 34f));
+        var a = Agent(new Vector3(5f, 0f, 30f));
+        var b = Agent(new Vector3(5f, 0f, 34f));
         a.Radius = 0.8f;
         b.Radius = 0.6f;
         a.SetDestination(new Vector3(30f, 0f, 32f));

@@ -168,8 +168,9 @@ public class NavMeshTests
         for (var i = 0; i < 40; i++)
         {
             var center = new Vector3(random.NextSingle() * 60f, 0f, random.NextSingle() * 60f);
+            var size = new Vector3(1f + random.NextSingle() * 6f, 4f, 1f + random.NextSingle() * 6f);
             var obstacle = i % 2 == 0
-                ? NavObstacle.Box(Bounds.FromCenterSize(center, new Vector3(1f + random.NextSingle() * 6f, 4f, 1f + random.NextSingle() * 6f)))
+                ? NavObstacle.Box(Bounds.FromCenterSize(center, size))
                 : NavObstacle.Cylinder(center - Vector3.UnitY, 0.3f + random.NextSingle() * 2f, 4f);
             obstacles.Add(obstacle);
             source.AddObstacle(obstacle);
