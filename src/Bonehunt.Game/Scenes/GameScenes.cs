@@ -11,7 +11,7 @@ public static class GameScenes
     {
         var catalog = new SceneCatalog();
         catalog.Register("StartScreen", StartScreenScene.Build);
-        catalog.Register("LoadingScreen", () => { });
+        catalog.Register("LoadingScreen", LoadingScreenScene.Build);
         catalog.Register("Menu", () => { });
         return catalog;
     }

@@ -17,5 +17,6 @@ public static class GameStatics
         AudioManager.instance = null;
         AdmobManager.instance = null;
         InAppReviewManager.instance = null;
+        LoadingScreenManager.MissionInitialize = null;
     }
 }
