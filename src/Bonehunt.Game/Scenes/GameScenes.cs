@@ -12,7 +12,7 @@ public static class GameScenes
         var catalog = new SceneCatalog();
         catalog.Register("StartScreen", StartScreenScene.Build);
         catalog.Register("LoadingScreen", LoadingScreenScene.Build);
-        catalog.Register("Menu", () => { });
+        catalog.Register("Menu", MenuScene.Build);
         return catalog;
     }
 }

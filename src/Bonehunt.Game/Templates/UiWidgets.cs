@@ -60,11 +60,21 @@ public static class UiWidgets
         return rect;
     }
 
+    /// <summary>Placed as <see cref="RectTransform.Place"/> places, but pivoted on its centre, so that it presses and punches in place.</summary>
     public static Button Button(string name, Transform parent, Color face, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var image = Image(name, parent, GameSprites.RoundedButton, face, takesClicks: true);
-        RectOf(image.Owner).Place(anchor, position, size);
+        PlaceCentered(RectOf(image.Owner), anchor, position, size);
         return image.Owner.AddComponent<Button>();
+    }
+
+    /// <summary>The rect <see cref="RectTransform.Place"/> would give, with the pivot moved to its centre.</summary>
+    public static RectTransform PlaceCentered(RectTransform rect, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        rect.Place(anchor, position, size);
+        rect.Pivot = Center;
+        rect.AnchoredPosition = position + (Center - anchor) * size;
+        return rect;
     }
 
     /// <summary>A button with a caption, and an icon before it when one is given.</summary>

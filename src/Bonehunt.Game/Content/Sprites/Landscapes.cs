@@ -62,13 +62,13 @@ public static class Landscapes
             var color = Color.Lerp(MountainSkyTop, MountainSkyLow, Math.Clamp(at.Y / 0.5f, 0f, 1f));
             var rock = Faceted(MountainPeaks, at, pixel, RockLit, RockShade);
             // Snow on the peaks that rise high enough.
-            if (rock.A > 0f && at.Y < 0.27f) rock = Faceted(MountainPeaks, at, pixel, SnowLit, SnowShade);
+            if (rock.A > 0f && at.Y < 0.26f + 0.015f * MathF.Sin(at.X * 90f) + 0.01f * MathF.Sin(at.X * 230f)) rock = Faceted(MountainPeaks, at, pixel, SnowLit, SnowShade);
             color = Over(color, rock);
             color = Over(color, Faceted(MountainHills, at, pixel, HillLit, HillShade));
             if (at.Y >= 0.66f)
             {
                 var ripple = 0.5f + 0.5f * MathF.Sin(at.X * 60f + at.Y * 240f) * MathF.Sin(at.Y * 90f);
-                color = Color.Lerp(LakeDeep, LakeLight, (at.Y - 0.66f) * 3f + ripple * 0.25f);
+                color = Color.Lerp(LakeDeep, LakeLight, (at.Y - 0.66f) * 3f + ripple * 0.12f);
             }
             if (at.Y >= 0.80f) color = Color.Lerp(Grass, GrassLow, (at.Y - 0.80f) / 0.2f);
             return color;
@@ -92,8 +92,10 @@ public static class Landscapes
             var dune = 0.58f + 0.03f * MathF.Sin(at.X * 9f) + 0.02f * MathF.Sin(at.X * 23f + 1f);
             if (at.Y >= dune)
             {
+                // Faces that tilt toward the light (down to the right) are lighter; farther down the sand deepens.
                 var slope = MathF.Cos(at.X * 9f) * 0.27f + MathF.Cos(at.X * 23f + 1f) * 0.46f;
-                color = Color.Lerp(slope > 0f ? Sand : SandShade, SandShade, Math.Clamp((at.Y - dune) * 1.5f, 0f, 0.5f));
+                var light = Math.Clamp(0.5f + slope * 0.7f - (at.Y - dune) * 0.8f, 0f, 1f);
+                color = Color.Lerp(SandShade, Sand, light);
             }
             return color;
         });

@@ -31,6 +31,10 @@ public static class MenuSprites
     public static readonly Sprite Outline = new("Outline", OutlineSize, OutlineSize,
         p => PaintOutline(p, OutlineRadius, 6f), SpriteBorder.All(OutlineRadius));
 
+    /// <summary>The tiles' shape in white, for what covers a tile.</summary>
+    public static readonly Sprite TileMask = new("TileMask", TileSize, TileSize,
+        p => p.FillRoundedRect(0f, 0f, TileSize, TileSize, TileRadius, Color.White));
+
     public static readonly Sprite MountainsTile = new("Tile_Mountains", TileSize, TileSize,
         p => PaintTile(p, Color.FromBytes(48, 70, 62), Color.FromBytes(26, 38, 36), Color.FromBytes(96, 164, 112), completed: false));
     public static readonly Sprite MountainsTileCompleted = new("Tile_Mountains_Completed", TileSize, TileSize,
@@ -131,11 +135,11 @@ public static class MenuSprites
         pixmap.FillRoundedRect(inset, inset, size - inset * 2f, size - inset * 2f, TileRadius - inset, top, bottom);
         pixmap.FillRoundedRect(24f, size - 30f, size - 48f, 8f, 4f, accent);
         if (!completed) return;
-        var badge = new Vector2(size - 40f, 40f);
-        pixmap.FillCircle(badge, 26f, Completed);
-        var corner = badge + new Vector2(-4f, 9f);
-        pixmap.DrawLine(badge + new Vector2(-13f, -1f), corner, 7f, Color.White);
-        pixmap.DrawLine(corner, badge + new Vector2(13f, -11f), 7f, Color.White);
+        var badge = new Vector2(size - 34f, 34f);
+        pixmap.FillCircle(badge, 22f, Completed);
+        var corner = badge + new Vector2(-3f, 8f);
+        pixmap.DrawLine(badge + new Vector2(-11f, -1f), corner, 6f, Color.White);
+        pixmap.DrawLine(corner, badge + new Vector2(11f, -9f), 6f, Color.White);
     }
 
     private static float RoundedBoxDistance(Vector2 fromCenter, Vector2 half, float radius)

@@ -18,5 +18,6 @@ public static class GameStatics
         AdmobManager.instance = null;
         InAppReviewManager.instance = null;
         LoadingScreenManager.MissionInitialize = null;
+        MenuManager.instance = null;
     }
 }
