@@ -24,7 +24,7 @@ public static class MenuScene
     private const float MissionsTop = 260f;
     private const int TilesPerArrowClick = 5;
     private static readonly Vector2 CardSize = new(600f, 350f);
-    private static readonly Vector2 HeaderButtonSize = new(320f, 100f);
+    private static readonly Vector2 HeaderButtonSize = new(360f, 100f);
     private static readonly Vector2 MainButtonSize = new(560f, 116f);
     private static readonly Color LockedSeriesColor = new(0.5f, 0.5f, 0.5f, 1f);
     private static readonly Color StripColor = UiStyle.Panel.WithAlpha(0.92f);
