@@ -6,7 +6,7 @@ namespace Bonehunt.Game.Content.Sprites;
 
 /// <summary>
 /// The menus' pictures, painted in code: white icons that an image's colour tints, the selection outline,
-/// the mission tiles of each map (plain and completed) and the two map landscapes.
+/// the mission tiles of each map (plain, and completed with a check badge) and the two map landscapes.
 /// </summary>
 public static class MenuSprites
 {
@@ -20,7 +20,6 @@ public static class MenuSprites
     private static readonly Color Completed = Color.FromBytes(88, 190, 110);
 
     public static readonly Sprite Padlock = new("Padlock", IconSize, IconSize, PaintPadlock);
-    public static readonly Sprite CheckMark = new("CheckMark", IconSize, IconSize, PaintCheckMark);
     public static readonly Sprite ChevronLeft = new("ChevronLeft", IconSize, IconSize, p => PaintChevron(p, pointsLeft: true));
     public static readonly Sprite ChevronRight = new("ChevronRight", IconSize, IconSize, p => PaintChevron(p, pointsLeft: false));
     public static readonly Sprite ArrowBack = new("ArrowBack", IconSize, IconSize, PaintArrowBack);
@@ -52,13 +51,6 @@ public static class MenuSprites
     {
         pixmap.FillRing(new Vector2(64f, 50f), 32f, 13f, Color.White);
         pixmap.FillRoundedRect(20f, 54f, 88f, 64f, 12f, Color.White);
-    }
-
-    private static void PaintCheckMark(Pixmap pixmap)
-    {
-        var corner = new Vector2(52f, 94f);
-        pixmap.DrawLine(new Vector2(24f, 66f), corner, Stroke + 4f, Color.White);
-        pixmap.DrawLine(corner, new Vector2(106f, 34f), Stroke + 4f, Color.White);
     }
 
     private static void PaintChevron(Pixmap pixmap, bool pointsLeft)
