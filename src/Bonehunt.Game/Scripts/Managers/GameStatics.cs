@@ -17,5 +17,7 @@ public static class GameStatics
         AudioManager.instance = null;
         AdmobManager.instance = null;
         InAppReviewManager.instance = null;
+        LoadingScreenManager.MissionInitialize = null;
+        MenuManager.instance = null;
     }
 }
