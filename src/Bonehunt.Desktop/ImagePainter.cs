@@ -16,11 +16,23 @@ public sealed class ImagePainter(TextureCache textures)
 
     private readonly Vector2[] pieOutline = new Vector2[6];
 
-    /// <summary>Draws it in <paramref name="rect"/> (window pixels) with its colour's alpha times <paramref name="alpha"/>.</summary>
-    public void Draw(Image image, UiRect rect, float alpha)
+    /// <summary>
+    /// Draws it in <paramref name="rect"/> (window pixels) with its colour's alpha times <paramref name="alpha"/>, then,
+    /// for a <paramref name="highlight"/> above 0, once more adding that much light where it covers.
+    /// </summary>
+    public void Draw(Image image, UiRect rect, float alpha, float highlight)
     {
         var tint = RaylibColors.Premultiplied(image.Color, alpha);
         if (tint.A == 0) return;
+        Paint(image, rect, tint);
+        if (highlight <= 0f) return;
+        // Premultiplied blending with a zero alpha adds the source without darkening what lies beneath.
+        var light = (byte)MathF.Round(Math.Clamp(highlight * tint.A, 0f, 255f));
+        Paint(image, rect, new RaylibColor(light, light, light, (byte)0));
+    }
+
+    private void Paint(Image image, UiRect rect, RaylibColor tint)
+    {
         var sprite = image.Sprite;
         var texture = sprite is null ? default : textures.Get(sprite);
         if (sprite is not null && texture.Id == 0) return;

@@ -43,7 +43,7 @@ public sealed class UiRenderer(FontSet fonts, ImagePainter images)
         switch (element.Graphic)
         {
             case Image image:
-                images.Draw(image, element.ScreenRect, element.Alpha);
+                images.Draw(image, element.ScreenRect, element.Alpha, element.Highlight);
                 break;
             case Label label:
                 DrawLabel(label, element.ScreenRect, element.Alpha);

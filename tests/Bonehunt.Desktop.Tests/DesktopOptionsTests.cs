@@ -1,3 +1,4 @@
+using Bonehunt.Engine.Testing;
 namespace Bonehunt.Desktop.Tests;
 
 public sealed class DesktopOptionsTests : IDisposable

@@ -1,4 +1,5 @@
 using Bonehunt.Engine.Platform;
+using Bonehunt.Engine.Testing;
 
 namespace Bonehunt.Desktop.Tests;
 

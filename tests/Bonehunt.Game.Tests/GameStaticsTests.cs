@@ -1,3 +1,4 @@
+using System.Linq.Expressions;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Bonehunt.Game.Scripts.Managers;
@@ -38,12 +39,21 @@ public sealed class GameStaticsTests
             .SelectMany(type => type.GetFields(StaticFields))
             .Where(field => !field.IsLiteral && !field.IsInitOnly);
 
+    /// <summary>A delegate of that type that returns its result type's default.</summary>
+    private static Delegate DoNothing(Type delegateType)
+    {
+        var invoke = delegateType.GetMethod("Invoke")!;
+        var parameters = invoke.GetParameters().Select(p => Expression.Parameter(p.ParameterType)).ToArray();
+        return Expression.Lambda(delegateType, Expression.Default(invoke.ReturnType), parameters).Compile();
+    }
+
     private static object? ChangedValue(FieldInfo field, object? value)
     {
         var type = field.FieldType;
         if (type == typeof(bool)) return !(bool)value!;
         if (type == typeof(int)) return (int)value! + 1;
         if (type.IsEnum) return Enum.ToObject(type, Convert.ToInt64(value) + 1);
+        if (typeof(Delegate).IsAssignableFrom(type)) return value is null ? DoNothing(type) : null;
         if (!type.IsValueType && !type.IsAbstract && type != typeof(string))
             return value is null ? RuntimeHelpers.GetUninitializedObject(type) : null;
         throw new NotSupportedException($"Give {field.DeclaringType!.Name}.{field.Name} ({type.Name}) a changed value in this test.");

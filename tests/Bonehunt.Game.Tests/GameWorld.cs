@@ -48,6 +48,9 @@ public sealed class GameWorld : IDisposable
     public List<string> LoadedScenes { get; } = new();
     public List<string> LogLines { get; } = new();
 
+    /// <summary>The save store's file, to read back as a later launch would.</summary>
+    public string SaveFilePath => Path.Combine(dataFolder, "save.json");
+
     public void Boot(string scene = GameScenes.FirstScene) => World.Boot(scene);
 
     public void Step(int frames = 1) => Runner.Step(frames);

@@ -126,6 +126,32 @@ public sealed class StartScreenBootTests
         Assert.Equal(Languages.Portuguese, game.World.SaveStore.Load("Language", Languages.English));
     }
 
+    [Fact]
+    public void AnOpenLanguageScreenHoldsTheBootUntilTheChoiceWhichHandsOverOnce()
+    {
+        using var game = new GameWorld("Indonesian");
+        game.Boot();
+        game.RunFor(1f);
+        game.Click("Button_Language");
+        var screen = StartManager.instance!.LanguageSelectionScreen!;
+
+        game.RunFor(4f);
+        Assert.True(screen.ActiveSelf);
+        Assert.Equal(0, game.LoadCount(LoadingScreen));
+        Assert.Equal("English", game.World.Localization.CurrentLanguage);
+
+        game.Click("Button_Portuguese");
+        game.RunFor(0.45f);
+        Assert.Equal(0, game.LoadCount(LoadingScreen));
+        game.RunFor(0.1f);
+        Assert.Equal(1, game.LoadCount(LoadingScreen));
+        Assert.Equal("Portuguese", game.World.Localization.CurrentLanguage);
+        Assert.Equal(Languages.Portuguese, game.World.SaveStore.Load("Language", Languages.English));
+
+        game.RunFor(2f);
+        Assert.Equal(1, game.LoadCount(LoadingScreen));
+    }
+
     private static void WriteTermsWithExtraLanguage(string contentFolder, string language)
     {
         var terms = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Content", "Localization", "Terms.json")))!;

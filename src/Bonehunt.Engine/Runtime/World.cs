@@ -5,6 +5,7 @@ using Bonehunt.Engine.Core;
 using Bonehunt.Engine.Debugging;
 using Bonehunt.Engine.Input;
 using Bonehunt.Engine.Localization;
+using Bonehunt.Engine.Navigation;
 using Bonehunt.Engine.Platform;
 using Bonehunt.Engine.Scenes;
 using Bonehunt.Engine.Services;
@@ -54,6 +55,7 @@ public sealed class World : IDisposable
         Tweens = new TweenRunner(Clock, Log);
         Animation = new AnimationSystem(Clock, Lifecycle);
         Cameras = new CameraSystem(Clock, Lifecycle);
+        Navigation = new NavigationSystem(Clock, Log);
         Input = new InputSystem(Cursor);
         Ui = new UiSystem(Input, Cursor, Log);
         Audio = new AudioSystem(Clock, Log, setup.AudioBackend ?? new SilentAudioBackend());
@@ -84,6 +86,7 @@ public sealed class World : IDisposable
     public TweenRunner Tweens { get; }
     public AnimationSystem Animation { get; }
     public CameraSystem Cameras { get; }
+    public NavigationSystem Navigation { get; }
     public InputSystem Input { get; }
     public UiSystem Ui { get; }
     public AudioSystem Audio { get; }
@@ -119,6 +122,7 @@ public sealed class World : IDisposable
         Stage = FrameStage.Tweens;
         Tweens.Step();
         Stage = FrameStage.Navigation;
+        Navigation.Step();
         Stage = FrameStage.Animation;
         Animation.Step();
         Stage = FrameStage.Pose;

@@ -7,7 +7,8 @@ namespace Bonehunt.Engine.Ui;
 /// Runs <see cref="OnClick"/> when clicked. It is hit through a raycast target on its object or below it
 /// (usually an <see cref="Image"/> on the same object). A non-interactable button, or one under a
 /// non-interactable canvas group, swallows the click. While the press is held the layout draws it at
-/// <see cref="PressedScale"/> about its pivot.
+/// <see cref="PressedScale"/> about its pivot; while the pointer rests on it, and it can be clicked, the host
+/// draws the image on its object <see cref="HoverHighlight"/> lighter.
 /// </summary>
 public sealed class Button : Component, IPointerClickHandler
 {
@@ -21,6 +22,12 @@ public sealed class Button : Component, IPointerClickHandler
     /// <summary>True while a press that began on it is held.</summary>
     public bool IsPressed { get; internal set; }
 
+    /// <summary>Light added to its image while hovered, 0 to 1; 0 turns the hover effect off.</summary>
+    public float HoverHighlight { get; set; } = 0.12f;
+
+    /// <summary>True while it is the click target under a free pointer, as of the last pointer pass.</summary>
+    public bool IsHovered { get; internal set; }
+
     /// <summary>Shown, enabled, interactable, and not under a non-interactable canvas group.</summary>
     public bool IsClickable => Interactable && IsActiveAndEnabled && CanvasGroup.AllowsInteraction(Owner);
 
@@ -29,7 +36,11 @@ public sealed class Button : Component, IPointerClickHandler
         if (Interactable) OnClick.Invoke();
     }
 
-    protected internal override void OnHidden() => IsPressed = false;
+    protected internal override void OnHidden()
+    {
+        IsPressed = false;
+        IsHovered = false;
+    }
 
     protected internal override void OnWake() => GetComponent<RectTransform>()?.FindParts();
 

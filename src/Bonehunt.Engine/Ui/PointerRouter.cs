@@ -8,13 +8,16 @@ namespace Bonehunt.Engine.Ui;
 /// <summary>
 /// Turns the left mouse button into clicks, presses and drags on the interface, and the wheel into
 /// scrolling. A click needs the press and the release on the same click target; a drag of more than a few
-/// pixels on a slider or scroll view is not a click.
+/// pixels on a slider or scroll view is not a click. The buttons of the click target under the pointer are
+/// marked hovered.
 /// </summary>
 internal sealed class PointerRouter(UiSystem ui, InputDevices devices, Cursor cursor, Log log)
 {
     private const float DragThreshold = 8f;
 
     private readonly List<Button> pressedButtons = new();
+    private readonly List<Button> hoveredButtons = new();
+    private SceneObject? hoverTarget;
     private bool isPressing;
     private bool isDragging;
     private SceneObject? clickTarget;
@@ -27,9 +30,12 @@ internal sealed class PointerRouter(UiSystem ui, InputDevices devices, Cursor cu
         if (cursor.LockMode == CursorLockMode.Locked)
         {
             Abandon();
+            Hover(null);
             return;
         }
         var position = devices.PointerPosition;
+        var hovered = ui.Raycast(position);
+        Hover(hovered is null ? null : FindClickTarget(hovered.Owner));
         if (isPressing && devices.WasReleased(MouseButton.Left)) Release(position);
         if (devices.WasPressed(MouseButton.Left))
         {
@@ -125,6 +131,21 @@ internal sealed class PointerRouter(UiSystem ui, InputDevices devices, Cursor cu
             }
             if (t.Owner.GetComponent<Canvas>() is not null) return;
         }
+    }
+
+    /// <summary>Marks the buttons of the target hovered (again each frame, as they may have been hidden since).</summary>
+    private void Hover(SceneObject? target)
+    {
+        if (target != hoverTarget)
+        {
+            for (var i = 0; i < hoveredButtons.Count; i++) hoveredButtons[i].IsHovered = false;
+            hoveredButtons.Clear();
+            hoverTarget = target;
+            var components = target?.Components;
+            for (var i = 0; components is not null && i < components.Count; i++)
+                if (components[i] is Button button) hoveredButtons.Add(button);
+        }
+        for (var i = 0; i < hoveredButtons.Count; i++) hoveredButtons[i].IsHovered = hoveredButtons[i].IsActiveAndEnabled;
     }
 
     /// <summary>A press in progress when the pointer gets locked ends without a click.</summary>

@@ -36,6 +36,9 @@ public sealed class RectTransform : Component
     /// <summary>Product of the alphas of the canvas groups on it and above it.</summary>
     public float Alpha { get; internal set; } = 1f;
 
+    /// <summary>How much lighter the host draws its image, 0 to 1: its clickable button is under the pointer.</summary>
+    public float Highlight { get; internal set; }
+
     /// <summary>True when every canvas group on it and above it blocks raycasts.</summary>
     public bool BlocksRaycasts { get; internal set; } = true;
 

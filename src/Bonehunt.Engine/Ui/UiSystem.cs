@@ -237,6 +237,7 @@ public sealed class UiSystem
         rect.Canvas = canvas;
         rect.Graphic = rect.OwnGraphic is { Enabled: true } graphic ? graphic : null;
         rect.IsRaycastTarget = rect.Graphic is { RaycastTarget: true } || rect.OwnTouchPad is { Enabled: true };
+        rect.Highlight = rect.OwnButton is { IsHovered: true } hovered && hovered.IsClickable ? hovered.HoverHighlight : 0f;
         canvas.Elements.Add(rect);
         if (rect.Graphic is Label label) label.LayOut(size, measure, measureVersion);
 

@@ -12,8 +12,8 @@ public static class GameScenes
     {
         var catalog = new SceneCatalog();
         catalog.Register("StartScreen", StartScreenScene.Build);
-        catalog.Register("LoadingScreen", () => { });
-        catalog.Register("Menu", () => { });
+        catalog.Register("LoadingScreen", LoadingScreenScene.Build);
+        catalog.Register("Menu", MenuScene.Build);
         catalog.Register(MountainsMap.Name, DecorMountainsScene.Build);
         catalog.Register(DesertMap.Name, DecorDesertScene.Build);
         return catalog;

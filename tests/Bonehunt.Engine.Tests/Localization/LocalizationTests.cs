@@ -1,5 +1,6 @@
 using Bonehunt.Engine.Localization;
 using Bonehunt.Engine.Platform;
+using Bonehunt.Engine.Testing;
 using Bonehunt.Engine.Tests.Platform;
 using Bonehunt.Engine.Tests.Storage;
 

@@ -1,4 +1,5 @@
 using Bonehunt.Engine.Platform;
+using Bonehunt.Engine.Testing;
 using Bonehunt.Engine.Tests.Storage;
 
 namespace Bonehunt.Engine.Tests.Platform;

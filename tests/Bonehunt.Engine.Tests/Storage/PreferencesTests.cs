@@ -1,4 +1,5 @@
 using Bonehunt.Engine.Storage;
+using Bonehunt.Engine.Testing;
 using Bonehunt.Engine.Tests.Platform;
 
 namespace Bonehunt.Engine.Tests.Storage;

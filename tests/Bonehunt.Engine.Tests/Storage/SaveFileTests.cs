@@ -1,5 +1,6 @@
 using System.Text;
 using Bonehunt.Engine.Storage;
+using Bonehunt.Engine.Testing;
 using Bonehunt.Engine.Tests.Platform;
 
 namespace Bonehunt.Engine.Tests.Storage;

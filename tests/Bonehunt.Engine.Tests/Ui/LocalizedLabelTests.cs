@@ -2,6 +2,7 @@ using Bonehunt.Engine.Core;
 using Bonehunt.Engine.Localization;
 using Bonehunt.Engine.Runtime;
 using Bonehunt.Engine.Scenes;
+using Bonehunt.Engine.Testing;
 using Bonehunt.Engine.Tests.Storage;
 using Bonehunt.Engine.Ui;
 

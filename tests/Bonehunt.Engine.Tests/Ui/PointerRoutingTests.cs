@@ -157,6 +157,35 @@ public class PointerRoutingTests
         Assert.Equal(["Play"], clicks);
     }
 
+    [Theory]
+    [InlineData("on the button", true)]
+    [InlineData("on its label", true)]
+    [InlineData("beside it", false)]
+    [InlineData("under a panel", false)]
+    [InlineData("not interactable", false)]
+    [InlineData("pointer locked", false)]
+    public void Only_a_clickable_button_under_a_free_pointer_is_drawn_highlighted(string situation, bool highlighted)
+    {
+        using var test = new TestWorld();
+        var canvas = UiBuilder.Canvas("Menu");
+        var button = UiBuilder.Button("Play", canvas.Transform, clicks);
+        UiBuilder.Element("Caption", button.Transform, 0f, 0f, 300f, 100f).Owner.AddComponent<Label>().Text = "PLAY";
+        var devices = test.World.Input.Devices;
+        devices.PointerPosition = situation == "beside it" ? new Vector2(600f, 150f) : OnTheButton;
+        if (situation == "under a panel") UiBuilder.Element("Panel", canvas.Transform, 0f, 0f, 800f, 600f).Owner.AddComponent<Image>();
+        if (situation == "not interactable") button.Interactable = false;
+        if (situation == "pointer locked") test.World.Cursor.LockMode = CursorLockMode.Locked;
+
+        test.Step(2);
+        var rect = button.GetComponent<RectTransform>()!;
+
+        Assert.Equal(highlighted ? button.HoverHighlight : 0f, rect.Highlight);
+        devices.PointerPosition = new Vector2(600f, 150f);
+        test.Step(2);
+        Assert.Equal(0f, rect.Highlight);
+        Assert.False(button.IsHovered);
+    }
+
     [Fact]
     public void Any_component_can_take_clicks_through_the_handler_interface()
     {

@@ -43,6 +43,30 @@ public class SteadyFrameAllocationTests
         Assert.Equal(0, allocated);
     }
 
+    [Fact]
+    public void Moving_a_free_pointer_over_buttons_and_off_them_allocates_nothing_once_steady()
+    {
+        using var test = new TestWorld();
+        var world = test.World;
+        var canvas = UiBuilder.Canvas("Menu");
+        for (var i = 0; i < 5; i++) UiBuilder.Button("Button" + i, canvas.Transform, new List<string>(), 100f + i * 320f, 100f);
+
+        void Sweep()
+        {
+            for (var frame = 0; frame < 100; frame++)
+            {
+                world.Input.Devices.PointerPosition = new Vector2(frame * 19 % 1900, 150f);
+                world.Ui.DispatchPointer();
+                world.Ui.Layout();
+            }
+        }
+        Sweep();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Sweep();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     public static TheoryData<string, string> Texts => new()
     {
         { "plain", "Ammo {0} / 30" },

@@ -17,6 +17,8 @@ public static class GameStatics
         AudioManager.instance = null;
         AdmobManager.instance = null;
         InAppReviewManager.instance = null;
+        LoadingScreenManager.MissionInitialize = null;
+        MenuManager.instance = null;
         DecorManager.instance = null;
     }
 }

@@ -8,7 +8,8 @@ namespace Bonehunt.Game.Scripts.Managers;
 
 /// <summary>
 /// The first scene's boot: first fade, frame rate, the wait for the advertising service, the first
-/// launch's language, then the hand-over to the loading screen. The language screen hands over at once.
+/// launch's language, then the hand-over to the loading screen. The language screen hands over at once;
+/// while it is open the boot waits for the choice instead of closing it under the player.
 /// </summary>
 public sealed class StartManager : Component
 {
@@ -29,6 +30,7 @@ public sealed class StartManager : Component
     public Image? BackgroundImage;
     public Color BackgroundImageDarkColor;
     private bool hasAlreadyPlayedOnce;
+    private bool isHandingOver;
 
     protected override void OnWake() => instance = this;
 
@@ -46,6 +48,9 @@ public sealed class StartManager : Component
     {
         yield return BootDelay;
         while (!World.Services.Advertising.IsInitialized) yield return null;
+        while (LanguageSelectionScreen is { ActiveInHierarchy: true }) yield return null;
+        // A language chosen meanwhile has set the language and started the hand-over.
+        if (isHandingOver) yield break;
 
         hasAlreadyPlayedOnce = World.SaveStore.Load(HasAlreadyPlayedOnceKey, false);
         if (!hasAlreadyPlayedOnce) ChooseFirstLaunchLanguage();
@@ -55,6 +60,7 @@ public sealed class StartManager : Component
 
     public IEnumerator ShowLoadingScreen()
     {
+        isHandingOver = true;
         hasAlreadyPlayedOnce = true;
         World.SaveStore.Save(HasAlreadyPlayedOnceKey, true);
         yield return HandOverDelay;
