@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bonehunt.Engine.Core;
+using Bonehunt.Engine.Runtime;
 using Bonehunt.Game.Content.Maps;
 using Bonehunt.Game.Scripts.Autres;
 using Bonehunt.Game.Scripts.Managers;
@@ -9,7 +10,7 @@ namespace Bonehunt.Game.Scenes;
 /// <summary>
 /// What both map scenes are made of, from their generated layout: the terrain, the props in a group of rocks and
 /// a group of trees (the developer panel's two test lists), the spawn areas with their points, and the map's
-/// <see cref="DecorManager"/>.
+/// <see cref="DecorManager"/>; loading it makes the map's navigation mesh the world's.
 /// </summary>
 public static class MapScene
 {
@@ -23,6 +24,8 @@ public static class MapScene
         manager.TestObjectForDebug2.Add(AddProps(layout, "Trees", kind => kind is PropKind.Pine or PropKind.DeadTree or PropKind.Cactus));
         AddSpawnerAreas(layout, manager);
         AddEditorView(layout, manager);
+        // Built off the world's thread the first time the map loads, and kept by the map's name after that.
+        _ = World.Current.Navigation.LoadAsync(layout.Name, () => MapNavigation.Source(layout), MapNavigation.Settings);
         return manager;
     }
 

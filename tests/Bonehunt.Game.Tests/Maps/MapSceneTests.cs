@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bonehunt.Engine.Core;
+using Bonehunt.Engine.Navigation;
 using Bonehunt.Engine.Rendering;
 using Bonehunt.Engine.Scenes;
 using Bonehunt.Game.Content.Maps;
@@ -69,6 +70,25 @@ public sealed class MapSceneTests
         Assert.Equal(firstPoint + new Vector3(0f, EditorViewCamera.EyeHeight, 0f), view.Transform.Position);
         var toClearing = Vector3.Normalize(MapLayouts.Mountains.SpawnAreas[0].Center - firstPoint);
         Assert.True(Vector3.Dot(view.Transform.Forward, toClearing) > 0.95f, $"the view looks along {view.Transform.Forward}");
+    }
+
+    [Fact]
+    public void LoadingAMapGivesTheWorldItsNavigationMeshBuiltOnceForEveryLoad()
+    {
+        using var game = new GameWorld(addScenes: catalog => catalog.Register("Elsewhere", () => { }));
+        game.Boot(DesertMap.Name);
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (game.World.Navigation.Mesh is null && waited.Elapsed < TimeSpan.FromSeconds(20)) game.Step();
+        var built = Assert.IsType<NavMesh>(game.World.Navigation.Mesh);
+        Assert.True(game.World.Navigation.TryGetCached(DesertMap.Name, out var cached));
+        Assert.Same(built, cached);
+
+        game.World.Scenes.LoadScene("Elsewhere");
+        game.Step();
+        game.World.Navigation.Mesh = null;
+        game.World.Scenes.LoadScene(DesertMap.Name);
+        game.Step();
+        Assert.Same(built, game.World.Navigation.Mesh);
     }
 
     private static void AssertPoints(IReadOnlyList<SpawnPointLayout> expected, List<Transform> actual)

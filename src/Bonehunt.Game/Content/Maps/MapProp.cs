@@ -23,7 +23,18 @@ public readonly record struct MapProp(PropKind Kind, Vector3 Position, float Yaw
     public const float CactusTrunkRadius = 0.45f;
     public static readonly Vector3 ArchSize = new(16f, 10f, 3.5f);
 
+    /// <summary>An arch at unit scale, in its own space: two pillars and the span across their tops.</summary>
+    public static readonly Bounds[] ArchParts =
+    [
+        new(new Vector3(-8f, -0.5f, -1.75f), new Vector3(-4.5f, 10f, 1.75f)),
+        new(new Vector3(4.5f, -0.5f, -1.75f), new Vector3(8f, 10f, 1.75f)),
+        new(new Vector3(-4.5f, 6.5f, -1.5f), new Vector3(4.5f, 10f, 1.5f)),
+    ];
+
     public Quaternion Rotation => EulerAngles.ToQuaternion(new Vector3(0f, Yaw, 0f));
+
+    /// <summary>Scale, then yaw, then position.</summary>
+    public Matrix4x4 Matrix => Matrix4x4.CreateScale(Scale) * Matrix4x4.CreateFromQuaternion(Rotation) * Matrix4x4.CreateTranslation(Position);
 
     /// <summary>A box around all of the prop, from a little below the ground: what it may hide from view.</summary>
     public Bounds RoughBounds => Kind switch
@@ -49,10 +60,7 @@ public readonly record struct MapProp(PropKind Kind, Vector3 Position, float Yaw
         Position + new Vector3(-radius * Scale, -0.5f, -radius * Scale),
         Position + new Vector3(radius * Scale, height * Scale, radius * Scale));
 
-    private Bounds Arch()
-    {
-        var size = ArchSize * Scale;
-        var local = new Bounds(new Vector3(-size.X * 0.5f, -0.5f, -size.Z * 0.5f), new Vector3(size.X * 0.5f, size.Y, size.Z * 0.5f));
-        return local.Transformed(Matrix4x4.CreateFromQuaternion(Rotation) * Matrix4x4.CreateTranslation(Position));
-    }
+    private Bounds Arch() =>
+        new Bounds(new Vector3(-ArchSize.X * 0.5f, -0.5f, -ArchSize.Z * 0.5f), new Vector3(ArchSize.X * 0.5f, ArchSize.Y, ArchSize.Z * 0.5f))
+            .Transformed(Matrix);
 }
