@@ -128,16 +128,6 @@ internal sealed class MapSketch
 
     public void KeepClear(Vector2 from, Vector2 to, float halfWidth) => clearLines.Add((from, to, halfWidth));
 
-    /// <summary>Outside every place kept clear, by at least <paramref name="reach"/>.</summary>
-    public bool IsFree(Vector2 point, float reach)
-    {
-        foreach (var (center, radius) in clearCircles)
-            if (Vector2.Distance(point, center) < radius + reach) return false;
-        foreach (var (from, to, halfWidth) in clearLines)
-            if (DistanceToSegment(point, from, to, out _) < halfWidth + reach) return false;
-        return true;
-    }
-
     /// <summary>
     /// Places up to <paramref name="count"/> props of a kind at random, where <paramref name="accept"/> (point,
     /// slope in degrees) agrees, outside the clear places and apart from the props already placed.
@@ -159,7 +149,19 @@ internal sealed class MapSketch
         }
     }
 
-    public void Add(MapProp prop)
+    public MapLayout ToLayout(string name) => new(name, Ground, Water, Props.ToArray(), Areas.ToArray());
+
+    /// <summary>Outside every place kept clear, by at least <paramref name="reach"/>.</summary>
+    private bool IsFree(Vector2 point, float reach)
+    {
+        foreach (var (center, radius) in clearCircles)
+            if (Vector2.Distance(point, center) < radius + reach) return false;
+        foreach (var (from, to, halfWidth) in clearLines)
+            if (DistanceToSegment(point, from, to, out _) < halfWidth + reach) return false;
+        return true;
+    }
+
+    private void Add(MapProp prop)
     {
         var key = SpacingKey(new Vector2(prop.Position.X, prop.Position.Z));
         if (!propCells.TryGetValue(key, out var list)) propCells[key] = list = new List<int>();
@@ -168,7 +170,7 @@ internal sealed class MapSketch
     }
 
     /// <summary>The lowest ground under a footprint, a little lower still, so that nothing floats on a slope.</summary>
-    public float GroundUnder(Vector2 point, float footprint)
+    private float GroundUnder(Vector2 point, float footprint)
     {
         var low = Height(point);
         for (var i = 0; i < 6; i++)
@@ -179,10 +181,8 @@ internal sealed class MapSketch
         return low - 0.15f;
     }
 
-    public MapLayout ToLayout(string name) => new(name, Ground, Water, Props.ToArray(), Areas.ToArray());
-
     /// <summary>How far a prop reaches sideways from its position.</summary>
-    public static float Reach(MapProp prop)
+    private static float Reach(MapProp prop)
     {
         var bounds = prop.RoughBounds;
         return MathF.Max(bounds.Extents.X, bounds.Extents.Z);
