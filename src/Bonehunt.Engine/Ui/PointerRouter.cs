@@ -8,13 +8,15 @@ namespace Bonehunt.Engine.Ui;
 /// <summary>
 /// Turns the left mouse button into clicks, presses and drags on the interface, and the wheel into
 /// scrolling. A click needs the press and the release on the same click target; a drag of more than a few
-/// pixels on a slider or scroll view is not a click.
+/// pixels on a slider or scroll view is not a click. The clickable buttons under the free pointer are marked
+/// hovered.
 /// </summary>
 internal sealed class PointerRouter(UiSystem ui, InputDevices devices, Cursor cursor, Log log)
 {
     private const float DragThreshold = 8f;
 
     private readonly List<Button> pressedButtons = new();
+    private readonly List<Button> hoveredButtons = new();
     private bool isPressing;
     private bool isDragging;
     private SceneObject? clickTarget;
@@ -27,6 +29,7 @@ internal sealed class PointerRouter(UiSystem ui, InputDevices devices, Cursor cu
         if (cursor.LockMode == CursorLockMode.Locked)
         {
             Abandon();
+            ClearHover();
             return;
         }
         var position = devices.PointerPosition;
@@ -41,6 +44,29 @@ internal sealed class PointerRouter(UiSystem ui, InputDevices devices, Cursor cu
             Follow(position);
         }
         if (devices.Wheel != 0f) Scroll(position, devices.Wheel);
+        Hover(position);
+    }
+
+    /// <summary>Marks the buttons of the click target under the pointer, as a click there would reach them.</summary>
+    private void Hover(Vector2 position)
+    {
+        ClearHover();
+        var hit = ui.Raycast(position);
+        var target = hit is null ? null : FindClickTarget(hit.Owner);
+        if (target is null || !CanvasGroup.AllowsInteraction(target)) return;
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Button { Interactable: true, IsActiveAndEnabled: true } button) continue;
+            button.IsHovered = true;
+            hoveredButtons.Add(button);
+        }
+    }
+
+    private void ClearHover()
+    {
+        for (var i = 0; i < hoveredButtons.Count; i++) hoveredButtons[i].IsHovered = false;
+        hoveredButtons.Clear();
     }
 
     private void Press(Vector2 position)

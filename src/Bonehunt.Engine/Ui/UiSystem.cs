@@ -215,7 +215,12 @@ public sealed class UiSystem
             size = anchorMax - anchorMin + rect.SizeDelta;
             pivotPoint = Vector2.Lerp(anchorMin, anchorMax, rect.Pivot) + rect.AnchoredPosition;
             rectMin = pivotPoint - rect.Pivot * size;
-            var press = rect.OwnButton is { IsPressed: true } button ? button.PressedScale : 1f;
+            var press = rect.OwnButton switch
+            {
+                { IsPressed: true } pressed => pressed.PressedScale,
+                { IsHovered: true } hovered => hovered.HoverScale,
+                _ => 1f,
+            };
             var localScale = rect.Transform.LocalScale;
             ownScale = new Vector2(localScale.X, localScale.Y) * press;
         }

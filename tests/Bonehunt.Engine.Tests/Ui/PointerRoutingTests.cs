@@ -133,7 +133,7 @@ public class PointerRoutingTests
     }
 
     [Fact]
-    public void A_held_button_is_drawn_at_its_press_scale_about_its_pivot_until_release()
+    public void A_button_is_drawn_at_its_press_scale_while_held_and_at_its_hover_scale_while_the_pointer_rests_on_it()
     {
         using var test = new TestWorld();
         var canvas = UiBuilder.Canvas("Menu");
@@ -149,12 +149,58 @@ public class PointerRoutingTests
         var held = rect.ScreenRect;
         devices.SetMouseButton(MouseButton.Left, false);
         test.Step();
+        var resting = rect.ScreenRect;
+        devices.PointerPosition = new Vector2(1500f, 900f);
+        test.Step();
 
         Assert.Equal(new UiRect(107.5f, 102.5f, 285f, 95f), held with { CanvasScale = 1f, Scale = Vector2.One });
         Assert.Equal(0.95f, held.Scale.X, 4);
         Assert.False(button.IsPressed);
+        Assert.Equal(312f, resting.Width, 3);
+        Assert.Equal(new Vector2(250f, 150f), resting.Center);
+        Assert.False(button.IsHovered);
         Assert.Equal(new UiRect(100f, 100f, 300f, 100f), rect.ScreenRect);
         Assert.Equal(["Play"], clicks);
+    }
+
+    [Theory]
+    [InlineData("plain", true)]
+    [InlineData("not interactable", false)]
+    [InlineData("group not interactable", false)]
+    [InlineData("touch-blocking panel above", false)]
+    [InlineData("pointer locked", false)]
+    [InlineData("hidden after hovering", false)]
+    public void Only_a_button_that_a_click_would_reach_shows_the_hover(string situation, bool hovered)
+    {
+        using var test = new TestWorld();
+        var canvas = UiBuilder.Canvas("Menu");
+        var group = UiBuilder.Element("Group", canvas.Transform, 0f, 0f, 1920f, 1080f).Owner.AddComponent<CanvasGroup>();
+        var button = UiBuilder.Button("Play", group.Transform, clicks);
+        test.World.Input.Devices.PointerPosition = OnTheButton;
+        switch (situation)
+        {
+            case "not interactable":
+                button.Interactable = false;
+                break;
+            case "group not interactable":
+                group.Interactable = false;
+                break;
+            case "touch-blocking panel above":
+                UiBuilder.Element("Panel", canvas.Transform, 0f, 0f, 800f, 600f).Owner.AddComponent<Image>();
+                break;
+            case "pointer locked":
+                test.Step();
+                test.World.Cursor.LockMode = CursorLockMode.Locked;
+                break;
+            case "hidden after hovering":
+                test.Step();
+                button.Owner.SetActive(false);
+                break;
+        }
+
+        test.Step();
+
+        Assert.Equal(hovered, button.IsHovered);
     }
 
     [Fact]
