@@ -17,7 +17,8 @@ public sealed class GameWorld : IDisposable
 {
     private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "bonehunt-game-tests", Guid.NewGuid().ToString("N"));
 
-    public GameWorld(string systemLanguage = "English", Action<SceneCatalog>? addScenes = null, string? contentFolder = null)
+    public GameWorld(string systemLanguage = "English", Action<SceneCatalog>? addScenes = null, string? contentFolder = null,
+        bool internetReachable = true, long memoryMegabytes = 8192)
     {
         GameStatics.ResetForNewRun();
         var catalog = GameScenes.CreateCatalog();
@@ -27,8 +28,10 @@ public sealed class GameWorld : IDisposable
             DataFolder = dataFolder,
             ContentFolder = contentFolder ?? Path.Combine(AppContext.BaseDirectory, "Content"),
             SystemLanguage = systemLanguage,
+            IsInternetReachable = internetReachable,
+            MemoryMegabytes = memoryMegabytes,
             Advertising = Advertising,
-            Analytics = new FakeAnalytics(),
+            Analytics = Analytics,
             StoreReview = StoreReview,
             AudioBackend = Audio,
         });
@@ -40,6 +43,7 @@ public sealed class GameWorld : IDisposable
     public World World { get; }
     public HeadlessRunner Runner { get; }
     public FakeAdvertising Advertising { get; } = new();
+    public FakeAnalytics Analytics { get; } = new();
     public FakeStoreReview StoreReview { get; } = new();
     public RecordingAudioBackend Audio { get; } = new();
     public List<string> LoadedScenes { get; } = new();

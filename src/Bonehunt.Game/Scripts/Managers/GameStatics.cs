@@ -1,3 +1,5 @@
+using Bonehunt.Game.ScriptableObjects;
+
 namespace Bonehunt.Game.Scripts.Managers;
 
 /// <summary>
@@ -17,5 +19,12 @@ public static class GameStatics
         AudioManager.instance = null;
         AdmobManager.instance = null;
         InAppReviewManager.instance = null;
+        AnalyticsManager.instance = null;
+        GDPRManager.instance = null;
+        CurrencyManager.instance = null;
+        PlayerDataManager.instance = null;
+        CustomisationManager.instance = null;
+        OptionsManager.instance = null;
+        SniperAssets.ResetForNewRun();
     }
 }
