@@ -34,6 +34,7 @@ public sealed class GameWorld : IDisposable
             Analytics = Analytics,
             StoreReview = StoreReview,
             AudioBackend = Audio,
+            UrlOpener = new RecordingUrlOpener(OpenedUrls),
         });
         World.Scenes.SceneLoaded += scene => LoadedScenes.Add(scene.Name);
         World.Log.Written += (_, message) => LogLines.Add(message);
@@ -48,6 +49,8 @@ public sealed class GameWorld : IDisposable
     public RecordingAudioBackend Audio { get; } = new();
     public List<string> LoadedScenes { get; } = new();
     public List<string> LogLines { get; } = new();
+    /// <summary>Web pages the game asked to open; none is opened for real.</summary>
+    public List<string> OpenedUrls { get; } = new();
 
     public void Boot(string scene = GameScenes.FirstScene) => World.Boot(scene);
 
@@ -67,10 +70,12 @@ public sealed class GameWorld : IDisposable
     }
 
     /// <summary>A left click in the middle of the named element, pressed and released over two frames.</summary>
-    public void Click(string name)
+    public void Click(string name) => Click(Find(name));
+
+    public void Click(SceneObject target)
     {
         var devices = World.Input.Devices;
-        devices.PointerPosition = Find(name).GetComponent<RectTransform>()!.ScreenRect.Center;
+        devices.PointerPosition = target.GetComponent<RectTransform>()!.ScreenRect.Center;
         devices.SetMouseButton(MouseButton.Left, true);
         Step();
         devices.SetMouseButton(MouseButton.Left, false);

@@ -95,6 +95,7 @@ public sealed class CustomisationManager : Component
     private SniperItem? currentSniperItem;
     private CustomisationMenus currentMenu = CustomisationMenus.MainMenu;
     private SequenceHandle launch;
+    private readonly Dictionary<SceneObject, Tween> squarePunches = new();
 
     public CustomisationMenus CurrentMenu => currentMenu;
     public SniperType ShownSniperType => currentSniperType;
@@ -343,7 +344,6 @@ public sealed class CustomisationManager : Component
         foreach (var square in ListUpgrade)
         {
             square.SetActive(false);
-            // A punch still running from a quick earlier purchase ends at this scale, not wherever it had swung to.
             square.Transform.LocalScale = Vector3.One;
         }
         if (Level is < 1 or > 3) return;
@@ -353,10 +353,14 @@ public sealed class CustomisationManager : Component
         if (Level == 3) ShowSquare(ListUpgrade[2], DoAnimation);
     }
 
-    private static void ShowSquare(SceneObject square, bool punch)
+    private void ShowSquare(SceneObject square, bool punch)
     {
         square.SetActive(true);
-        if (punch) square.Transform.PunchScale(SquarePunch, 0.3f, vibrato: 5, elasticity: 0.5f);
+        if (!punch) return;
+        // A punch reads its start when it begins: one still swinging from a quick earlier purchase would hand the
+        // new one a swung start, where it would then come to rest.
+        if (squarePunches.TryGetValue(square, out var running)) running.Kill();
+        squarePunches[square] = square.Transform.PunchScale(SquarePunch, 0.3f, vibrato: 5, elasticity: 0.5f);
     }
 
     private void CheckIfMaxLevel()
