@@ -42,7 +42,7 @@ public static class ShopScreens
 
         var canvas = Canvas("CanvasCustomisation", root.Transform, SortOrder);
         shop.CanvasCustomisation = canvas;
-        Backdrop(canvas.Transform).Color = new Color(0.03f, 0.04f, 0.05f, 0.86f);
+        Backdrop(canvas.Transform).Color = new Color(0.03f, 0.04f, 0.05f, 0.8f);
         BuildHeader(canvas.Transform, shop);
         BuildSelectionPage(canvas.Transform, shop);
         BuildUpgradePage(canvas.Transform, shop);
@@ -96,11 +96,12 @@ public static class ShopScreens
 
         BuildFacts(stage.Transform, shop);
 
-        var upgrade = Button("Button_Upgrade", page.Transform, "Shop_Upgrades", SecondaryColor, shop.OnClickButton_Upgrade, MenuIcons.Bullets);
-        RectOf(upgrade).Place(BottomLeft, new Vector2(Margin, -Margin), BottomButtonSize);
-        shop.Button_Upgrade = upgrade;
+        // Skins first: the upgrade button, shown only for an owned rifle, then leaves no gap when it goes.
         var skins = Button("Button_Skins", page.Transform, "Shop_Skins", SecondaryColor, shop.OnClickButton_Skins);
-        RectOf(skins).Place(BottomLeft, new Vector2(Margin + BottomButtonSize.X + 32f, -Margin), BottomButtonSize);
+        RectOf(skins).Place(BottomLeft, new Vector2(Margin, -Margin), BottomButtonSize);
+        var upgrade = Button("Button_Upgrade", page.Transform, "Shop_Upgrades", SecondaryColor, shop.OnClickButton_Upgrade, MenuIcons.Bullets);
+        RectOf(upgrade).Place(BottomLeft, new Vector2(Margin + BottomButtonSize.X + 32f, -Margin), BottomButtonSize);
+        shop.Button_Upgrade = upgrade;
 
         var start = Button("Button_StartHunt", page.Transform, "Shop_StartHunt", AccentColor, shop.OnClickButton_StartHunt, MenuIcons.Scope);
         RectOf(start).Place(BottomRight, new Vector2(-Margin, -Margin), PrimaryButtonSize);
