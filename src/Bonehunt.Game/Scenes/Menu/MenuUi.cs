@@ -29,6 +29,13 @@ public static class MenuUi
     public static readonly Color RimColor = new(1f, 1f, 1f, 0.1f);
     public static readonly Color BackdropColor = new(0f, 0f, 0f, 0.62f);
 
+    /// <summary>The slider's knob, with a soft shadow below it.</summary>
+    private static readonly Sprite HandleSprite = new("SliderHandle", 64, 64, p =>
+    {
+        p.FillCircle(new Vector2(32f, 34f), 28f, Color.Black.WithAlpha(0.35f));
+        p.FillCircle(new Vector2(32f, 32f), 26f, Color.White);
+    });
+
     public static readonly Vector2 TopLeft = new(0f, 0f);
     public static readonly Vector2 TopCenter = new(0.5f, 0f);
     public static readonly Vector2 TopRight = new(1f, 0f);
@@ -190,12 +197,6 @@ public static class MenuUi
         slider.OnValueChanged.Add(onChanged);
         return slider;
     }
-
-    private static readonly Sprite HandleSprite = new("SliderHandle", 64, 64, p =>
-    {
-        p.FillCircle(new Vector2(32f, 34f), 28f, Color.Black.WithAlpha(0.35f));
-        p.FillCircle(new Vector2(32f, 32f), 26f, Color.White);
-    });
 
     public static RectTransform RectOf(Component component) => component.GetComponent<RectTransform>()!;
 
