@@ -103,15 +103,7 @@ public sealed class AnalyticsManager : Component
         var map = new Dictionary<string, object>(parameters.Length);
         foreach (var (name, value) in parameters) map[name] = value;
         var analytics = World.Services.Analytics;
-        // The service is outside the game: whatever happens to the event, the caller (a mission end) goes on.
-        try
-        {
-            analytics.CustomEvent(eventName, map);
-            if (flush) analytics.Flush();
-        }
-        catch (Exception e)
-        {
-            World.Log.Warning($"The analytics event {eventName} was not recorded: {e.Message}");
-        }
+        analytics.CustomEvent(eventName, map);
+        if (flush) analytics.Flush();
     }
 }
