@@ -17,7 +17,8 @@ public sealed class GameWorld : IDisposable
 {
     private readonly string dataFolder = Path.Combine(Path.GetTempPath(), "bonehunt-game-tests", Guid.NewGuid().ToString("N"));
 
-    public GameWorld(string systemLanguage = "English", Action<SceneCatalog>? addScenes = null, string? contentFolder = null)
+    public GameWorld(string systemLanguage = "English", Action<SceneCatalog>? addScenes = null, string? contentFolder = null,
+        bool internetReachable = true, long memoryMegabytes = 8192)
     {
         GameStatics.ResetForNewRun();
         var catalog = GameScenes.CreateCatalog();
@@ -27,10 +28,13 @@ public sealed class GameWorld : IDisposable
             DataFolder = dataFolder,
             ContentFolder = contentFolder ?? Path.Combine(AppContext.BaseDirectory, "Content"),
             SystemLanguage = systemLanguage,
+            IsInternetReachable = internetReachable,
+            MemoryMegabytes = memoryMegabytes,
             Advertising = Advertising,
-            Analytics = new FakeAnalytics(),
+            Analytics = Analytics,
             StoreReview = StoreReview,
             AudioBackend = Audio,
+            UrlOpener = new RecordingUrlOpener(OpenedUrls),
         });
         World.Scenes.SceneLoaded += scene => LoadedScenes.Add(scene.Name);
         World.Log.Written += (_, message) => LogLines.Add(message);
@@ -40,10 +44,13 @@ public sealed class GameWorld : IDisposable
     public World World { get; }
     public HeadlessRunner Runner { get; }
     public FakeAdvertising Advertising { get; } = new();
+    public FakeAnalytics Analytics { get; } = new();
     public FakeStoreReview StoreReview { get; } = new();
     public RecordingAudioBackend Audio { get; } = new();
     public List<string> LoadedScenes { get; } = new();
     public List<string> LogLines { get; } = new();
+    /// <summary>Web pages the game asked to open; none is opened for real.</summary>
+    public List<string> OpenedUrls { get; } = new();
 
     /// <summary>The save store's file, to read back as a later launch would.</summary>
     public string SaveFilePath => Path.Combine(dataFolder, "save.json");
@@ -66,10 +73,12 @@ public sealed class GameWorld : IDisposable
     }
 
     /// <summary>A left click in the middle of the named element, pressed and released over two frames.</summary>
-    public void Click(string name)
+    public void Click(string name) => Click(Find(name));
+
+    public void Click(SceneObject target)
     {
         var devices = World.Input.Devices;
-        devices.PointerPosition = Find(name).GetComponent<RectTransform>()!.ScreenRect.Center;
+        devices.PointerPosition = target.GetComponent<RectTransform>()!.ScreenRect.Center;
         devices.SetMouseButton(MouseButton.Left, true);
         Step();
         devices.SetMouseButton(MouseButton.Left, false);
