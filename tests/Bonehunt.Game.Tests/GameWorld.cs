@@ -57,6 +57,9 @@ public sealed class GameWorld : IDisposable
 
     public void Boot(string scene = GameScenes.FirstScene) => World.Boot(scene);
 
+    /// <summary>Saves an answer to the consent questions, so the menu opens without its consent dialog.</summary>
+    public void AnswerConsent() => World.SaveStore.Save(AdConsent.PersonalisedAdsKey, false);
+
     public void Step(int frames = 1) => Runner.Step(frames);
 
     public void RunFor(float seconds) => Runner.RunFor(seconds);
