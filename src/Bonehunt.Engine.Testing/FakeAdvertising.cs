@@ -20,6 +20,9 @@ public sealed class FakeAdvertising : IAdvertising, IWorldService
     public bool IsInitialized { get; set; }
     public bool IsInterstitialReady { get; set; } = true;
     public bool ClosesByItself { get; set; } = true;
+    /// <summary>What the player picks in the consent form when it closes; null closes it without an answer.</summary>
+    public bool? ConsentFormAnswer { get; set; }
+    public bool? PersonalizedAds { get; private set; }
 
     public int InitializeCount { get; private set; }
     public bool IsBannerShown { get; private set; }
@@ -51,6 +54,8 @@ public sealed class FakeAdvertising : IAdvertising, IWorldService
         if (ClosesByItself) Scheduler.After(TimerClock.Frames, 1, CloseInterstitial);
     }
 
+    public void SetPersonalizedAds(bool allowed) => PersonalizedAds = allowed;
+
     public void ShowConsentForm(Action onClosed)
     {
         ConsentFormCount++;
@@ -69,6 +74,7 @@ public sealed class FakeAdvertising : IAdvertising, IWorldService
     {
         var onClosed = consentFormClosed;
         consentFormClosed = null;
+        if (onClosed is not null && ConsentFormAnswer is { } answer) PersonalizedAds = answer;
         onClosed?.Invoke();
     }
 

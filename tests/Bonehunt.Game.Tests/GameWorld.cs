@@ -19,7 +19,7 @@ public sealed class GameWorld : IDisposable
 
     /// <param name="isEditor">Runs as a scene started on its own in the editor.</param>
     public GameWorld(string systemLanguage = "English", Action<SceneCatalog>? addScenes = null, string? contentFolder = null,
-        bool isEditor = false)
+        bool internetReachable = true, long memoryMegabytes = 8192, bool isEditor = false)
     {
         GameStatics.ResetForNewRun();
         var catalog = GameScenes.CreateCatalog();
@@ -29,11 +29,14 @@ public sealed class GameWorld : IDisposable
             DataFolder = dataFolder,
             ContentFolder = contentFolder ?? Path.Combine(AppContext.BaseDirectory, "Content"),
             SystemLanguage = systemLanguage,
+            IsInternetReachable = internetReachable,
+            MemoryMegabytes = memoryMegabytes,
             IsEditor = isEditor,
             Advertising = Advertising,
-            Analytics = new FakeAnalytics(),
+            Analytics = Analytics,
             StoreReview = StoreReview,
             AudioBackend = Audio,
+            UrlOpener = new RecordingUrlOpener(OpenedUrls),
         });
         World.Scenes.SceneLoaded += scene => LoadedScenes.Add(scene.Name);
         World.Log.Written += (_, message) => LogLines.Add(message);
@@ -43,15 +46,21 @@ public sealed class GameWorld : IDisposable
     public World World { get; }
     public HeadlessRunner Runner { get; }
     public FakeAdvertising Advertising { get; } = new();
+    public FakeAnalytics Analytics { get; } = new();
     public FakeStoreReview StoreReview { get; } = new();
     public RecordingAudioBackend Audio { get; } = new();
     public List<string> LoadedScenes { get; } = new();
     public List<string> LogLines { get; } = new();
+    /// <summary>Web pages the game asked to open; none is opened for real.</summary>
+    public List<string> OpenedUrls { get; } = new();
 
     /// <summary>The save store's file, to read back as a later launch would.</summary>
     public string SaveFilePath => Path.Combine(dataFolder, "save.json");
 
     public void Boot(string scene = GameScenes.FirstScene) => World.Boot(scene);
+
+    /// <summary>Saves an answer to the consent questions, so the menu opens without its consent dialog.</summary>
+    public void AnswerConsent() => World.SaveStore.Save(AdConsent.PersonalisedAdsKey, false);
 
     public void Step(int frames = 1) => Runner.Step(frames);
 
@@ -69,10 +78,12 @@ public sealed class GameWorld : IDisposable
     }
 
     /// <summary>A left click in the middle of the named element, pressed and released over two frames.</summary>
-    public void Click(string name)
+    public void Click(string name) => Click(Find(name));
+
+    public void Click(SceneObject target)
     {
         var devices = World.Input.Devices;
-        devices.PointerPosition = Find(name).GetComponent<RectTransform>()!.ScreenRect.Center;
+        devices.PointerPosition = target.GetComponent<RectTransform>()!.ScreenRect.Center;
         devices.SetMouseButton(MouseButton.Left, true);
         Step();
         devices.SetMouseButton(MouseButton.Left, false);

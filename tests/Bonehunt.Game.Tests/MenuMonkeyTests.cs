@@ -29,15 +29,6 @@ public sealed class MenuMonkeyTests
             && !FadeManager.instance!.FadeNoir!.ActiveSelf, 10f));
         var menu = MenuManager.instance!;
 
-        // The rifle screen and the options screen as their back and close buttons will leave the menu.
-        Action? openScreenCloses = null;
-        menu.Customisation_OpenMainMenu.Add(() => openScreenCloses = () =>
-        {
-            menu.GoToMainMenu();
-            menu.OnClick_Button_ChooseSeries((int)Series.Mountains_Series);
-        });
-        menu.Options_OpenOptionsMenu.Add(() => openScreenCloses = menu.OptionsHasBeenClosed);
-
         var random = new Random(20240611);
         var clickable = new List<Button>();
         var clicked = new HashSet<Button>();
@@ -45,13 +36,7 @@ public sealed class MenuMonkeyTests
         {
             FindClickable(game, clickable);
             var roll = random.Next(20);
-            if (openScreenCloses is not null && (clickable.Count == 0 || roll == 0))
-            {
-                var close = openScreenCloses;
-                openScreenCloses = null;
-                close();
-            }
-            else if (roll == 1)
+            if (roll == 1)
             {
                 Press(game, Key.Escape);
             }
@@ -76,7 +61,9 @@ public sealed class MenuMonkeyTests
         Assert.Empty(problems);
         var everyButton = new List<Button>();
         foreach (var root in game.World.Scenes.GetSceneByName("Menu")!.Roots) root.GetComponentsInChildren(everyButton, includeHidden: true);
-        var neverLocked = everyButton.Where(button => button.GetComponent<Button_Mission>() is not { isLocked: true });
+        // The consent dialog shows once, until it is answered; its own tests click each of its buttons.
+        var neverLocked = everyButton.Where(button => button.GetComponent<Button_Mission>() is not { isLocked: true }
+            && button.Owner.GetComponentInParent<GDPRManager>() is null);
         Assert.Empty(neverLocked.Except(clicked).Select(button => button.Name));
 
         var reread = new SaveStore(game.SaveFilePath, game.World.Log);
@@ -95,6 +82,8 @@ public sealed class MenuMonkeyTests
             foreach (var element in canvas.DrawList)
             {
                 if (element.GetComponent<Button>() is not { IsClickable: true } button) continue;
+                // Starting a hunt leaves the menus; the loading screen's own tests cover that road.
+                if (button.Owner == CustomisationManager.instance?.Button_StartHunt) continue;
                 var hit = game.World.Ui.Raycast(element.ScreenRect.Center);
                 if (hit is not null && hit.Owner.GetComponentInParent<Button>() == button) clickable.Add(button);
             }

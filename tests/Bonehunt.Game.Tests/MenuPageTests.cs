@@ -19,6 +19,7 @@ public sealed class MenuPageTests
         game.World.SaveStore.Save("Dictionary_Missions_Completed_Mountains", MenuProgressTests.Flags(Enumerable.Range(1, 12)));
         game.World.SaveStore.Save("Dictionary_Missions_Unlocked_Mountains", MenuProgressTests.Flags([1, 2, 3]));
         game.World.SaveStore.Save("Dictionary_Missions_Unlocked_Desert", MenuProgressTests.Flags([1, 2, 3]));
+        game.AnswerConsent();
         game.Boot("Menu");
         game.Step(2);
         var menu = MenuManager.instance!;
@@ -66,6 +67,7 @@ public sealed class MenuPageTests
             cover.AddComponent<RectTransform>().Stretch();
             cover.AddComponent<Image>();
         }));
+        game.AnswerConsent();
         game.Boot("Menu");
         game.Step(2);
         var menu = MenuManager.instance!;
@@ -90,6 +92,7 @@ public sealed class MenuPageTests
     public void TheMenuClearsTheScreenAsItsEntryAsks(GameState entry, string fade)
     {
         using var game = new GameWorld(addScenes: catalog => MissionStandIns.Register(catalog));
+        game.AnswerConsent();
         game.Boot(MissionStandIns.Setup);
         var overlay = FadeManager.instance!.FadeNoir!;
         GlobalVariablesManager.CurrentGameState = entry;
@@ -116,6 +119,7 @@ public sealed class MenuPageTests
     public void OptionsOpenAfterThePunchOverThePageAndClosingThemReturnsOnlyToTheMainPage(bool fromMissionList)
     {
         using var game = new GameWorld();
+        game.AnswerConsent();
         game.Boot("Menu");
         game.Step(2);
         var menu = MenuManager.instance!;
@@ -145,6 +149,7 @@ public sealed class MenuPageTests
     public void TheListsPlayButtonSetsTheMapPlaysBothClicksAndHandsOverToTheRifleScreen(Series series, Decor map)
     {
         using var game = new GameWorld();
+        game.AnswerConsent();
         game.Boot("Menu");
         game.Step(2);
         var menu = MenuManager.instance!;

@@ -17,6 +17,7 @@ public sealed class MenuProgressTests
     public void TheFirstLaunchWritesTheFourKeysAndPlayOpensTheFirstSeriesOnMissionOne()
     {
         using var game = new GameWorld();
+        game.AnswerConsent();
         game.Boot("Menu");
         game.Step(2);
         var store = game.World.SaveStore;
@@ -50,6 +51,7 @@ public sealed class MenuProgressTests
         store.Save(UnlockedMountains, Flags(Enumerable.Range(1, 13).Append(31).Append(99)));
         store.Save(CompletedMountains, Flags(Enumerable.Range(1, 12).Append(31)));
         store.Save("Some_Other_Key", 7);
+        game.AnswerConsent();
         game.Boot("Menu");
         game.Step(2);
         var menu = MenuManager.instance!;
@@ -77,6 +79,7 @@ public sealed class MenuProgressTests
     {
         using var game = new GameWorld();
         game.World.SaveStore.Save(key, Flags(missions));
+        game.AnswerConsent();
         game.Boot("Menu");
         game.Step(2);
         var menu = MenuManager.instance!;
@@ -100,6 +103,7 @@ public sealed class MenuProgressTests
         using var game = new GameWorld();
         game.World.SaveStore.Save(CompletedMountains, Flags(completedMountains.Append(12)));
         game.World.SaveStore.Save(CompletedDesert, Flags(completedDesert));
+        game.AnswerConsent();
         game.Boot("Menu");
         game.Step(2);
         var menu = MenuManager.instance!;
@@ -118,6 +122,7 @@ public sealed class MenuProgressTests
         game.World.SaveStore.Save(UnlockedMountains, Flags(Enumerable.Range(1, 6)));
         game.World.SaveStore.Save(CompletedMountains, Flags(Enumerable.Range(1, 5).Append(12)));
         game.World.SaveStore.Save(UnlockedDesert, Flags([1, 2]));
+        game.AnswerConsent();
         game.Boot("Menu");
         game.Step(2);
         var menu = MenuManager.instance!;
@@ -151,6 +156,7 @@ public sealed class MenuProgressTests
     public void ALockedMissionIgnoresClicksEvenWhenItsButtonWouldTakeThem()
     {
         using var game = new GameWorld();
+        game.AnswerConsent();
         game.Boot("Menu");
         game.Step(2);
         var menu = MenuManager.instance!;

@@ -7,13 +7,16 @@ namespace Bonehunt.Engine.Services;
 /// <summary>
 /// Advertising on the desktop: placeholders clearly marked as advertisements. It initialises by itself
 /// shortly after <see cref="Initialize"/>, and has an interstitial ready a few seconds after that and
-/// again a few seconds after each one shown. Delays run on real time, so a paused game gets them too.
+/// again a few seconds after each one shown. Delays run on real time, so a paused game gets them too. Each
+/// placeholder says which kind of advertisement it stands for: personalised only once the player agreed.
 /// </summary>
 public sealed class LocalAdvertising : IAdvertising, IWorldService
 {
     public const float InitializeSeconds = 0.5f;
     public const float InterstitialLoadSeconds = 3f;
     public const string BannerText = "Advertisement — Bonehunt";
+    public const string PersonalisedKind = "personalised";
+    public const string NonPersonalisedKind = "not personalised";
 
     private bool initializing;
     private bool bannerWanted;
@@ -23,10 +26,14 @@ public sealed class LocalAdvertising : IAdvertising, IWorldService
     private World? world;
 
     public bool IsInitialized { get; private set; }
+    public bool? PersonalizedAds { get; private set; }
     public bool IsInterstitialReady { get; private set; }
     public bool IsBannerShown => banner.IsAlive();
     public bool IsInterstitialShown => interstitial.IsAlive();
     public bool IsConsentFormShown => consentForm.IsAlive();
+
+    /// <summary>The kind of advertisement the placeholders stand for.</summary>
+    public string Kind => PersonalizedAds == true ? PersonalisedKind : NonPersonalisedKind;
 
     private World World => world ?? throw new InvalidOperationException("The advertising service is not attached to a world.");
 
@@ -43,7 +50,7 @@ public sealed class LocalAdvertising : IAdvertising, IWorldService
     public void ShowBanner()
     {
         bannerWanted = true;
-        if (IsInitialized && !banner.IsAlive()) banner = World.Services.Overlay.ShowBanner(BannerText);
+        if (IsInitialized && !banner.IsAlive()) banner = World.Services.Overlay.ShowBanner($"{BannerText} · {Kind}");
     }
 
     public void HideBanner()
@@ -62,17 +69,27 @@ public sealed class LocalAdvertising : IAdvertising, IWorldService
             return;
         }
         IsInterstitialReady = false;
-        interstitial = World.Services.Overlay.ShowCard("Advertisement", "This space would show an advertisement.",
+        interstitial = World.Services.Overlay.ShowCard("Advertisement", $"This space would show an advertisement: {Kind}.",
             ("Close", () => CloseInterstitial(onClosed)));
+    }
+
+    /// <summary>A banner on screen is shown again in the new kind.</summary>
+    public void SetPersonalizedAds(bool allowed)
+    {
+        if (PersonalizedAds == allowed) return;
+        PersonalizedAds = allowed;
+        if (!banner.IsAlive()) return;
+        banner!.Destroy();
+        banner = World.Services.Overlay.ShowBanner($"{BannerText} · {Kind}");
     }
 
     public void ShowConsentForm(Action onClosed)
     {
         if (consentForm.IsAlive()) consentForm!.Destroy();
         consentForm = World.Services.Overlay.ShowCard("Your privacy",
-            "Advertisements help keep this game free. Agree to let them be chosen for you.",
-            ("Agree", () => CloseConsentForm(onClosed)),
-            ("Close", () => CloseConsentForm(onClosed)));
+            "Advertisements help keep this game free. Agree to let them be chosen for you, or decline to see ones that are not.",
+            ("Agree", () => CloseConsentForm(onClosed, true)),
+            ("Decline", () => CloseConsentForm(onClosed, false)));
     }
 
     private void Initialized()
@@ -94,10 +111,11 @@ public sealed class LocalAdvertising : IAdvertising, IWorldService
         onClosed();
     }
 
-    private void CloseConsentForm(Action onClosed)
+    private void CloseConsentForm(Action onClosed, bool allowed)
     {
         consentForm?.Destroy();
         consentForm = null;
+        SetPersonalizedAds(allowed);
         onClosed();
     }
 }

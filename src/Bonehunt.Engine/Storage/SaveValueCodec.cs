@@ -34,7 +34,8 @@ internal static class SaveValueCodec
 
     /// <summary>
     /// The JSON of a value of a supported type; null, with the reason, for a value that has no faithful form:
-    /// null, an enum value without a name, an enum value beyond the range of a 64-bit integer.
+    /// null, an enum value without a name, an enum value beyond the range of a 64-bit integer. A dictionary key
+    /// without a name is kept as its number (a later version may know it); reading leaves that entry out.
     /// </summary>
     public static JsonNode? Encode(object? value, out string problem)
     {
@@ -45,7 +46,7 @@ internal static class SaveValueCodec
         var encoded = new JsonObject();
         foreach (DictionaryEntry entry in dictionary)
         {
-            if (!TryNumberOf(entry.Key, out long key, out problem))
+            if (!TryNumberOf(entry.Key, unnamedAllowed: true, out long key, out problem))
             {
                 return null;
             }
@@ -84,13 +85,17 @@ internal static class SaveValueCodec
         foreach (KeyValuePair<string, JsonNode?> pair in node.AsObject())
         {
             long number = long.Parse(pair.Key, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
-            object? key = keyType.IsEnum ? DecodeEnum(keyType, number) : checked((int)number);
             object? item = pair.Value == null ? null : DecodeScalar(pair.Value, valueType);
-            if (key == null || item == null)
+            if (item == null)
             {
                 return null;
             }
-            dictionary.Add(key, item);
+            // An entry for a member this version does not name is left out; the rest still count.
+            object? key = keyType.IsEnum ? DecodeEnum(keyType, number) : checked((int)number);
+            if (key != null)
+            {
+                dictionary.Add(key, item);
+            }
         }
         return dictionary;
     }
@@ -104,17 +109,17 @@ internal static class SaveValueCodec
                 problem = "null cannot be kept";
                 return null;
             case Enum:
-                return TryNumberOf(value, out long number, out problem) ? JsonValue.Create(number) : null;
+                return TryNumberOf(value, unnamedAllowed: false, out long number, out problem) ? JsonValue.Create(number) : null;
             default:
                 return JsonSerializer.SerializeToNode(value, value.GetType(), Options)!;
         }
     }
 
-    private static bool TryNumberOf(object value, out long number, out string problem)
+    private static bool TryNumberOf(object value, bool unnamedAllowed, out long number, out string problem)
     {
         number = 0;
         problem = "";
-        if (value is Enum && !Enum.IsDefined(value.GetType(), value))
+        if (!unnamedAllowed && value is Enum && !Enum.IsDefined(value.GetType(), value))
         {
             problem = $"{value} is not a named {value.GetType().Name}";
             return false;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Bonehunt.Engine.Core;
 using Bonehunt.Engine.Ui;
 using Bonehunt.Game.Content.Sprites;
+using Bonehunt.Game.Scenes.Menu;
 using Bonehunt.Game.Scripts.Managers;
 using Bonehunt.Game.Scripts.UI;
 using Bonehunt.Game.Templates;
@@ -44,6 +45,26 @@ public static class MenuScene
         menu.GameModeSelectionMenu = Group("GameModeSelectionMenu", canvas.Transform);
         menu.GameModeSelectionMenu.SetActive(false);
         BuildPlayPage(menu, canvas.Transform);
+        BuildOtherScreens(menu);
+        ConsentDialogs.Build(canvas.Transform);
+    }
+
+    /// <summary>
+    /// The rifle shop, the options and the wallet outlive the menu that built them (a later menu's copies remove
+    /// themselves), so each binding finds the managers of the moment when it runs.
+    /// </summary>
+    private static void BuildOtherScreens(MenuManager menu)
+    {
+        ShopScreens.Build().BackToMenu.Add(static () =>
+        {
+            MenuManager.instance?.GoToMainMenu();
+            MenuManager.instance?.OnClick_Button_ChooseSeries((int)Series.Mountains_Series);
+        });
+        OptionsScreens.Build().ClosedInMenu.Add(static () => MenuManager.instance?.OptionsHasBeenClosed());
+        menu.Currency_Initialize.Add(static () => CurrencyManager.instance?.Initialize());
+        menu.Currency_Update_Gold_Text.Add(static () => CurrencyManager.instance?.Update_Gold_Text());
+        menu.Customisation_OpenMainMenu.Add(static () => CustomisationManager.instance?.OpenMainMenu());
+        menu.Options_OpenOptionsMenu.Add(static () => OptionsManager.instance?.OpenOptionsMenu());
     }
 
     private static void BuildMainPage(MenuManager menu, Transform canvas)

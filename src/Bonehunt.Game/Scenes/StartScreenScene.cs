@@ -11,7 +11,7 @@ namespace Bonehunt.Game.Scenes;
 
 /// <summary>
 /// "StartScreen", the first scene: the boot, its background and language screen, and the managers that
-/// must be awake from the start (fades, sound, advertising, review).
+/// must be awake from the start (fades, sound, advertising, review, analytics).
 /// </summary>
 public static class StartScreenScene
 {
@@ -54,6 +54,7 @@ public static class StartScreenScene
         new SceneObject("AdmobManager").AddComponent<AdmobManager>();
         new SceneObject("InAppReviewManager").AddComponent<InAppReviewManager>();
         new SceneObject("InitManager").AddComponent<InitManager>();
+        new SceneObject("AnalyticsManager").AddComponent<AnalyticsManager>().isAnalyticsEnabled = true;
     }
 
     /// <summary>The fade manager with its overlay, opaque black until the first fade clears it.</summary>

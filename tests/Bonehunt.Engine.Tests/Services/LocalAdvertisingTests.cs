@@ -23,11 +23,11 @@ public class LocalAdvertisingTests
 
         Assert.True(advertising.IsInitialized);
         Assert.True(advertising.IsBannerShown);
-        Assert.Contains(LocalAdvertising.BannerText, OverlayPointer.Texts(test.World));
+        Assert.Contains($"{LocalAdvertising.BannerText} · not personalised", OverlayPointer.Texts(test.World));
         advertising.HideBanner();
         test.Step();
         Assert.False(advertising.IsBannerShown);
-        Assert.DoesNotContain(LocalAdvertising.BannerText, OverlayPointer.Texts(test.World));
+        Assert.Empty(OverlayPointer.Texts(test.World));
     }
 
     [Fact]
@@ -61,9 +61,9 @@ public class LocalAdvertisingTests
     }
 
     [Theory]
-    [InlineData("Agree")]
-    [InlineData("Close")]
-    public void The_consent_form_closes_through_either_button_and_survives_a_scene_load(string caption)
+    [InlineData("Agree", true)]
+    [InlineData("Decline", false)]
+    public void The_consent_form_keeps_the_answer_of_either_button_and_survives_a_scene_load(string caption, bool personalised)
     {
         using var test = new TestWorld(catalog => catalog.Register("Next", () => { }));
         var advertising = test.World.Services.Advertising;
@@ -77,7 +77,29 @@ public class LocalAdvertisingTests
 
         OverlayPointer.Click(test, caption);
         Assert.Equal(1, closed);
+        Assert.Equal(personalised, advertising.PersonalizedAds);
         Assert.Empty(OverlayPointer.Texts(test.World));
+    }
+
+    [Theory]
+    [InlineData(null, "not personalised")]
+    [InlineData(false, "not personalised")]
+    [InlineData(true, "personalised")]
+    public void Every_placeholder_names_the_kind_of_advertisement_the_answer_allows(bool? answer, string kind)
+    {
+        using var test = new TestWorld();
+        var advertising = (LocalAdvertising)test.World.Services.Advertising;
+        advertising.Initialize();
+        advertising.ShowBanner();
+        test.Runner.RunFor(LocalAdvertising.InitializeSeconds + LocalAdvertising.InterstitialLoadSeconds + 0.1f);
+
+        if (answer is { } allowed) advertising.SetPersonalizedAds(allowed);
+        advertising.ShowInterstitial(() => { });
+        test.Step();
+
+        var texts = OverlayPointer.Texts(test.World);
+        Assert.Contains($"{LocalAdvertising.BannerText} · {kind}", texts);
+        Assert.Contains($"This space would show an advertisement: {kind}.", texts);
     }
 
     [Fact]

@@ -80,7 +80,6 @@ public sealed class SaveStoreTests : IDisposable
         store => store.Save("key", (Quality)17),
         store => store.Save<string>("key", null!),
         store => store.Save("key", Wide.Top),
-        store => store.Save("key", new Dictionary<Creature, int> { [Creature.Rex] = 1, [(Creature)5] = 2 }),
         store => store.Save("key", new Dictionary<int, string> { [1] = "one", [2] = null! }),
     };
 
@@ -89,11 +88,6 @@ public sealed class SaveStoreTests : IDisposable
     {
         { """{ "type": "enum:Quality", "value": 99 }""", store => store.Load("Bad", Quality.Balanced), Quality.Balanced },
         { """{ "type": "enum:Quality", "value": 4294967297 }""", store => store.Load("Bad", Quality.Balanced), Quality.Balanced },
-        {
-            """{ "type": "dictionary<enum:Creature,int>", "value": { "0": 1, "7": 2 } }""",
-            store => store.Load("Bad", new Dictionary<Creature, int>()).Count,
-            0
-        },
         { """{ "type": "int", "value": 1e20 }""", store => store.Load("Bad", -1), -1 },
         { """{ "type": "int", "value": "many" }""", store => store.Load("Bad", -1), -1 },
         { "5", store => store.Load("Bad", -1), -1 },
@@ -160,6 +154,18 @@ public sealed class SaveStoreTests : IDisposable
         Assert.Equal(before, File.ReadAllBytes(path));
         store.Save("Stars", 2);
         Assert.Equal(2, new SaveStore(path, log.Log).Load("Stars", 0));
+    }
+
+    [Fact]
+    public void A_dictionary_entry_for_a_member_this_version_does_not_name_is_left_out_and_the_rest_kept()
+    {
+        new SaveStore(path, log.Log).Save("Owned", new Dictionary<Creature, int> { [Creature.Rex] = 1, [(Creature)7] = 2 });
+
+        var owned = new SaveStore(path, log.Log).Load("Owned", new Dictionary<Creature, int>());
+
+        Assert.Equal(new Dictionary<Creature, int> { [Creature.Rex] = 1 }, owned);
+        Assert.Contains("\"7\"", File.ReadAllText(path));
+        Assert.Empty(log.Warnings);
     }
 
     [Theory]

@@ -2,7 +2,10 @@ using Bonehunt.Engine.Core;
 
 namespace Bonehunt.Game.Scripts.Managers;
 
-/// <summary>Starts the advertising service as soon as it wakes; the start screen waits for it.</summary>
+/// <summary>
+/// Starts the advertising service as soon as it wakes, with the player's saved answer on personalised
+/// advertisements; the start screen waits for it.
+/// </summary>
 public sealed class AdmobManager : Component
 {
     public static AdmobManager? instance;
@@ -20,6 +23,7 @@ public sealed class AdmobManager : Component
             Destroy();
         }
 
+        AdConsent.ApplySaved(World);
         var advertising = World.Services.Advertising;
         if (!advertising.IsInitialized) advertising.Initialize();
     }

@@ -1,3 +1,5 @@
+using Bonehunt.Game.ScriptableObjects;
+
 namespace Bonehunt.Game.Scripts.Managers;
 
 /// <summary>
@@ -19,6 +21,13 @@ public static class GameStatics
         InAppReviewManager.instance = null;
         LoadingScreenManager.MissionInitialize = null;
         MenuManager.instance = null;
+        AnalyticsManager.instance = null;
+        GDPRManager.instance = null;
+        CurrencyManager.instance = null;
+        PlayerDataManager.instance = null;
+        CustomisationManager.instance = null;
+        OptionsManager.instance = null;
+        SniperAssets.ResetForNewRun();
         DecorManager.instance = null;
     }
 }

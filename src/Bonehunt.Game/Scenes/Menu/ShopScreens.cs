@@ -1,0 +1,223 @@
+using System.Globalization;
+using System.Numerics;
+using Bonehunt.Engine.Core;
+using Bonehunt.Engine.Localization;
+using Bonehunt.Engine.Ui;
+using Bonehunt.Game.Content.Sprites;
+using Bonehunt.Game.ScriptableObjects;
+using Bonehunt.Game.Scripts.Managers;
+using static Bonehunt.Game.Scenes.Menu.MenuUi;
+
+namespace Bonehunt.Game.Scenes.Menu;
+
+/// <summary>
+/// The rifle shop and the two managers it works with, the gold wallet and the player counters, for the menu
+/// scene. Each is a root object that keeps itself alive, and the shop's canvas lies under the shop's own object,
+/// so the screen survives scene loads with its manager; a later menu's copies destroy themselves.
+/// </summary>
+public static class ShopScreens
+{
+    public const int SortOrder = 10;
+
+    private static readonly Vector2 BottomButtonSize = new(420f, 104f);
+    private static readonly Vector2 PrimaryButtonSize = new(500f, 104f);
+    private static readonly Color Padlock = new(1f, 1f, 1f, 0.92f);
+
+    /// <summary>Builds the wallet, the counters and the shop; returns the shop.</summary>
+    public static CustomisationManager Build()
+    {
+        new SceneObject("CurrencyManager").AddComponent<CurrencyManager>();
+        new SceneObject("PlayerDataManager").AddComponent<PlayerDataManager>();
+
+        var root = new SceneObject("CustomisationManager");
+        var shop = root.AddComponent<CustomisationManager>();
+        shop.SniperItemA = SniperAssets.SniperA;
+        shop.SniperItemB = SniperAssets.SniperB;
+        shop.Sprite_WeaponSelect_SniperA = RifleSprites.WeaponSelect_SniperA;
+        shop.Sprite_WeaponSelect_SniperB = RifleSprites.WeaponSelect_SniperB;
+        shop.Sprite_Upgrade_SniperA = RifleSprites.Upgrade_SniperA;
+        shop.Sprite_Upgrade_SniperB = RifleSprites.Upgrade_SniperB;
+        shop.Sprite_Skins_SniperA = RifleSprites.Skins_SniperA;
+        shop.Sprite_Skins_SniperB = RifleSprites.Skins_SniperB;
+
+        var canvas = Canvas("CanvasCustomisation", root.Transform, SortOrder);
+        shop.CanvasCustomisation = canvas;
+        Backdrop(canvas.Transform).Color = new Color(0.03f, 0.04f, 0.05f, 0.8f);
+        BuildHeader(canvas.Transform, shop);
+        BuildSelectionPage(canvas.Transform, shop);
+        BuildUpgradePage(canvas.Transform, shop);
+        BuildSkinsPage(canvas.Transform, shop);
+        return shop;
+    }
+
+    /// <summary>Back, the title with the shown rifle's name, and the gold.</summary>
+    private static void BuildHeader(Transform canvas, CustomisationManager shop)
+    {
+        RectOf(Button("Button_Back", canvas, "Shop_Back", SecondaryColor, shop.OnClickButton_Back, MenuIcons.Back))
+            .Place(TopLeft, new Vector2(Margin, Margin), new Vector2(300f, 96f));
+
+        RectOf(Text("Text_Title", canvas, "Shop_Title", 40f, bold: true))
+            .Place(TopCenter, new Vector2(0f, Margin), new Vector2(900f, 48f));
+        var title = Text("Text_WeaponName", canvas, "Shop_SniperA_Name", TitleSize, bold: true);
+        title.Color = AccentColor;
+        RectOf(title).Place(TopCenter, new Vector2(0f, Margin + 44f), new Vector2(1000f, 90f));
+        shop.Text_WeaponName = title.GetComponent<LocalizedLabel>();
+
+        var gold = Panel("Panel_Gold", canvas, TopRight, new Vector2(-Margin, Margin), new Vector2(340f, 96f));
+        RectOf(Image("Icon_Coin", gold.Transform, MenuIcons.Coin, Color.White)).Place(CenterLeft, new Vector2(20f, 0f), new Vector2(60f, 60f));
+        var amount = Plain("CurrentPlayerGold", gold.Transform, "00000", 48f, bold: true, TextAlignment.MiddleRight);
+        RectOf(amount).Stretch(left: 96f, right: 28f);
+        shop.CurrentPlayerGold = amount;
+    }
+
+    private static void BuildSelectionPage(Transform canvas, CustomisationManager shop)
+    {
+        var page = Page("Menu_MainMenu", canvas);
+        shop.Menu_MainMenu = page;
+        var stage = Panel("Panel_Stage", page.Transform, Center, new Vector2(0f, 20f), new Vector2(1560f, 620f));
+
+        var picture = Image("Image_WeaponSelect", stage.Transform, RifleSprites.WeaponSelect_SniperA, Color.White);
+        picture.PreserveAspect = true;
+        RectOf(picture).Place(TopCenter, new Vector2(0f, 40f), new Vector2(1100f, 396f));
+        shop.Image_WeaponSelect = picture;
+
+        var padlock = Image("WeaponSelect_PadLock", stage.Transform, MenuIcons.Padlock, Padlock);
+        RectOf(padlock).Place(TopCenter, new Vector2(0f, 150f), new Vector2(150f, 150f));
+        shop.WeaponSelect_PadLock = padlock.Owner;
+
+        var left = IconButton("WeaponSelect_Fleche_Gauche", stage.Transform, MenuIcons.ChevronLeft, SecondaryColor,
+            shop.OnClickButton_WeaponSelect_FlecheGauche, iconSize: 64f);
+        RectOf(left).Place(CenterLeft, new Vector2(32f, -60f), new Vector2(120f, 160f));
+        shop.WeaponSelect_Fleche_Gauche = left.Owner;
+        var right = IconButton("WeaponSelect_Fleche_Droite", stage.Transform, MenuIcons.ChevronRight, SecondaryColor,
+            shop.OnClickButton_WeaponSelect_FlecheDroite, iconSize: 64f);
+        RectOf(right).Place(CenterRight, new Vector2(-32f, -60f), new Vector2(120f, 160f));
+        shop.WeaponSelect_Fleche_Droite = right.Owner;
+
+        BuildFacts(stage.Transform, shop);
+
+        // Skins first: the upgrade button, shown only for an owned rifle, then leaves no gap when it goes.
+        var skins = Button("Button_Skins", page.Transform, "Shop_Skins", SecondaryColor, shop.OnClickButton_Skins);
+        RectOf(skins).Place(BottomLeft, new Vector2(Margin, -Margin), BottomButtonSize);
+        var upgrade = Button("Button_Upgrade", page.Transform, "Shop_Upgrades", SecondaryColor, shop.OnClickButton_Upgrade, MenuIcons.Bullets);
+        RectOf(upgrade).Place(BottomLeft, new Vector2(Margin + BottomButtonSize.X + 32f, -Margin), BottomButtonSize);
+        shop.Button_Upgrade = upgrade;
+
+        var start = Button("Button_StartHunt", page.Transform, "Shop_StartHunt", AccentColor, shop.OnClickButton_StartHunt, MenuIcons.Scope);
+        RectOf(start).Place(BottomRight, new Vector2(-Margin, -Margin), PrimaryButtonSize);
+        shop.Button_StartHunt = start.Owner;
+        var buy = PriceButton("WeaponSelect_Button_Buy", page.Transform, "Shop_Buy", CustomisationManager.SniperPrice, shop.OnClickButton_WeaponSelect_Buy);
+        RectOf(buy).Place(BottomRight, new Vector2(-Margin, -Margin), PrimaryButtonSize);
+        shop.WeaponSelect_Button_Buy = buy.Owner;
+    }
+
+    /// <summary>The magazine and the action of the shown rifle, under its picture.</summary>
+    private static void BuildFacts(Transform stage, CustomisationManager shop)
+    {
+        var facts = new SceneObject("Facts", stage);
+        facts.AddComponent<RectTransform>().Place(BottomCenter, new Vector2(0f, -36f), new Vector2(1200f, 120f));
+
+        var magazine = Text("Label_Magazine", facts.Transform, "Shop_Magazine", 28f, bold: false);
+        magazine.Color = HintColor;
+        RectOf(magazine).Place(TopLeft, new Vector2(120f, 0f), new Vector2(420f, 44f));
+        var magazineValue = Plain("Text_MagazineValue", facts.Transform, "", 48f, bold: true);
+        RectOf(magazineValue).Place(TopLeft, new Vector2(120f, 48f), new Vector2(420f, 64f));
+        shop.Text_MagazineValue = magazineValue;
+
+        var action = Text("Label_Action", facts.Transform, "Shop_Action", 28f, bold: false);
+        action.Color = HintColor;
+        RectOf(action).Place(TopRight, new Vector2(-120f, 0f), new Vector2(520f, 44f));
+        var actionValue = Text("Text_ActionValue", facts.Transform, "Shop_Action_Bolt", 48f, bold: true);
+        RectOf(actionValue).Place(TopRight, new Vector2(-120f, 48f), new Vector2(520f, 64f));
+        shop.Text_ActionValue = actionValue.GetComponent<LocalizedLabel>();
+    }
+
+    private static void BuildUpgradePage(Transform canvas, CustomisationManager shop)
+    {
+        var page = Page("Menu_UpgradeWeapon", canvas);
+        shop.Menu_UpgradeWeapon = page;
+
+        var plate = Panel("Panel_Schematic", page.Transform, CenterLeft, new Vector2(Margin, 40f), new Vector2(640f, 700f));
+        var picture = Image("Image_WeaponUpgrade", plate.Transform, RifleSprites.Upgrade_SniperA, Color.White);
+        picture.PreserveAspect = true;
+        RectOf(picture).Place(Center, new Vector2(0f, -30f), new Vector2(600f, 216f));
+        shop.Image_WeaponUpgrade = picture;
+        var hint = Text("Text_UpgradeHint", plate.Transform, "Shop_UpgradeHint", 28f, bold: false, wordWrap: true);
+        hint.Color = HintColor;
+        RectOf(hint).Place(BottomCenter, new Vector2(0f, -40f), new Vector2(560f, 110f));
+
+        var rows = Panel("Panel_Upgrades", page.Transform, CenterRight, new Vector2(-Margin, 40f), new Vector2(1150f, 700f));
+        (shop.Button_Upgrade_FireRate, shop.Button_MaxLevel_FireRate) =
+            BuildRow(rows.Transform, "FireRate", 0, "Shop_FireRate", MenuIcons.Bullets, CustomisationManager.MaxFireRateLevel,
+                shop.ListSquareLevels_FireRate, shop.OnClickButton_UpgradeFireRate);
+        (shop.Button_Upgrade_ReloadSpeed, shop.Button_MaxLevel_ReloadSpeed) =
+            BuildRow(rows.Transform, "ReloadSpeed", 1, "Shop_ReloadSpeed", MenuIcons.Reload, CustomisationManager.MaxReloadSpeedLevel,
+                shop.ListSquareLevels_ReloadSpeed, shop.OnClickButton_UpgradeReloadSpeed);
+        (shop.Button_Upgrade_Zoom, shop.Button_MaxLevel_Zoom) =
+            BuildRow(rows.Transform, "Zoom", 2, "Shop_MaxZoom", MenuIcons.Scope, CustomisationManager.MaxZoomLevel,
+                shop.ListSquareLevels_MaxZoom, shop.OnClickButton_UpgradeMaxZoom);
+    }
+
+    /// <summary>One upgrade row: icon, name, its level squares over dim slots, and the buy button or the max marker.</summary>
+    private static (SceneObject Upgrade, SceneObject Max) BuildRow(Transform panel, string name, int index, string term, Sprite icon,
+        int maxLevel, List<SceneObject> squares, Action onUpgrade)
+    {
+        var row = new SceneObject("Row_" + name, panel);
+        row.AddComponent<RectTransform>().Place(TopCenter, new Vector2(0f, 50f + index * 214f), new Vector2(1070f, 172f));
+        if (index > 0)
+            RectOf(Image("Divider", row.Transform, null, RimColor)).Place(TopCenter, new Vector2(0f, -22f), new Vector2(1070f, 2f));
+
+        RectOf(Image("Icon", row.Transform, icon, AccentColor)).Place(CenterLeft, new Vector2(0f, 0f), new Vector2(84f, 84f));
+        RectOf(Text("Text_Name", row.Transform, term, 34f, bold: true, TextAlignment.MiddleLeft, wordWrap: true))
+            .Place(TopLeft, new Vector2(112f, 0f), new Vector2(480f, 84f));
+
+        for (var level = 0; level < maxLevel; level++)
+        {
+            var position = new Vector2(112f + level * 84f, -20f);
+            RectOf(Image($"Slot_{level + 1}", row.Transform, MenuIcons.LevelSquare, RimColor)).Place(BottomLeft, position, new Vector2(64f, 64f));
+            var square = Image($"Square_{level + 1}", row.Transform, MenuIcons.LevelSquare, ProgressColor);
+            RectOf(square).Place(BottomLeft, position, new Vector2(64f, 64f));
+            squares.Add(square.Owner);
+        }
+
+        var upgrade = PriceButton("Button_Upgrade_" + name, row.Transform, "Shop_Upgrade", CustomisationManager.UpgradePrice, onUpgrade);
+        RectOf(upgrade).Place(CenterRight, Vector2.Zero, new Vector2(440f, 104f));
+
+        var max = Image("Button_MaxLevel_" + name, row.Transform, GameSprites.RoundedButton, ProgressColor);
+        RectOf(max).Place(CenterRight, Vector2.Zero, new Vector2(440f, 104f));
+        RectOf(Image("Icon", max.Transform, MenuIcons.Check, Color.White)).Place(CenterLeft, new Vector2(36f, 0f), new Vector2(52f, 52f));
+        RectOf(Text("Text", max.Transform, "Shop_Max", ButtonTextSize, bold: true)).Stretch(left: 100f, right: 24f);
+        return (upgrade.Owner, max.Owner);
+    }
+
+    private static void BuildSkinsPage(Transform canvas, CustomisationManager shop)
+    {
+        var page = Page("Menu_Skins", canvas);
+        shop.Menu_Skins = page;
+        var stage = Panel("Panel_Stage", page.Transform, Center, new Vector2(0f, 20f), new Vector2(1560f, 620f));
+        var picture = Image("Image_WeaponSkins", stage.Transform, RifleSprites.Skins_SniperA, Color.White);
+        picture.PreserveAspect = true;
+        RectOf(picture).Place(TopCenter, new Vector2(0f, 40f), new Vector2(1100f, 396f));
+        shop.Image_WeaponSkins = picture;
+        var caption = Text("Text_SkinsCaption", stage.Transform, "Shop_SkinsCaption", 32f, bold: false, wordWrap: true);
+        caption.Color = HintColor;
+        RectOf(caption).Place(BottomCenter, new Vector2(0f, -48f), new Vector2(1200f, 100f));
+    }
+
+    /// <summary>An accent button reading its action and, after a coin, the price.</summary>
+    private static Button PriceButton(string name, Transform parent, string term, int price, Action onClick)
+    {
+        var button = Button(name, parent, term, AccentColor, onClick);
+        var digits = price.ToString(CultureInfo.InvariantCulture);
+        // A digit of the bold face is 0.7 of the font size wide.
+        var priceWidth = digits.Length * ButtonTextSize * 0.7f + 8f;
+        var caption = RectOf(button.Owner.Transform.Find("Text")!.Owner);
+        caption.Stretch(left: 24f, right: 16f + priceWidth + 72f);
+        caption.GetComponent<Label>()!.Alignment = TextAlignment.MiddleRight;
+        RectOf(Image("Icon_Coin", button.Transform, MenuIcons.Coin, Color.White)).Place(CenterRight, new Vector2(-24f - priceWidth, 0f), new Vector2(48f, 48f));
+        var amount = Plain("Text_Price", button.Transform, digits, ButtonTextSize, bold: true, TextAlignment.MiddleLeft);
+        amount.Color = AccentInk;
+        RectOf(amount).Place(CenterRight, new Vector2(-16f, 0f), new Vector2(priceWidth, 60f));
+        return button;
+    }
+}
