@@ -4,6 +4,7 @@ using Bonehunt.Engine.Debugging;
 using Bonehunt.Engine.Input;
 using Bonehunt.Engine.Localization;
 using Bonehunt.Engine.Platform;
+using Bonehunt.Engine.Rendering;
 using Bonehunt.Engine.Scenes;
 using Bonehunt.Engine.Services;
 using Bonehunt.Engine.Storage;
@@ -53,6 +54,7 @@ public sealed class World : IDisposable
         Input = new InputSystem(Cursor);
         Ui = new UiSystem(Input, Cursor, Log);
         Audio = new AudioSystem(Clock, Log, setup.AudioBackend ?? new SilentAudioBackend());
+        Rendering = new RenderingSystem(Clock, Input.Devices, Log);
         Services = new ServiceHub(this, setup);
         Debug = new DebugDraw(Clock);
         previousContext = SynchronizationContext.Current;
@@ -81,6 +83,7 @@ public sealed class World : IDisposable
     public InputSystem Input { get; }
     public UiSystem Ui { get; }
     public AudioSystem Audio { get; }
+    public RenderingSystem Rendering { get; }
     public ServiceHub Services { get; }
     public DebugDraw Debug { get; }
 
@@ -114,10 +117,12 @@ public sealed class World : IDisposable
         Stage = FrameStage.Navigation;
         Stage = FrameStage.Animation;
         Stage = FrameStage.Pose;
+        Rendering.UpdatePose();
         Stage = FrameStage.LateUpdates;
         Lifecycle.RunLateUpdates();
         Stage = FrameStage.CamerasAndCreatureMotion;
         Stage = FrameStage.Visibility;
+        Rendering.Update();
         Stage = FrameStage.Audio;
         Audio.Update();
         Debug.Step();
@@ -129,6 +134,7 @@ public sealed class World : IDisposable
         Lifecycle.RunDeferredDestroys();
         Stage = FrameStage.UiLayout;
         Ui.Layout();
+        Rendering.FillSnapshot();
         Stage = FrameStage.Idle;
     }
 
