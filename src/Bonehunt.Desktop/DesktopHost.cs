@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Bonehunt.Desktop.Rendering;
 using Bonehunt.Engine.Platform;
 using Bonehunt.Engine.Runtime;
 using Bonehunt.Engine.Scenes;
@@ -25,6 +26,7 @@ public sealed class DesktopHost(DesktopOptions options, SceneCatalog catalog)
     private FontSet? fonts;
     private TextureCache? textures;
     private UiRenderer? renderer;
+    private SceneRenderer? sceneRenderer;
     private RaylibAudioBackend? audio;
     private int appliedFrameRate = int.MinValue;
     private bool cursorLocked;
@@ -85,6 +87,7 @@ public sealed class DesktopHost(DesktopOptions options, SceneCatalog catalog)
         fonts = new FontSet(Path.Combine(AppContext.BaseDirectory, "Fonts"), world.Log);
         textures = new TextureCache(world.Log);
         renderer = new UiRenderer(fonts, new ImagePainter(textures));
+        sceneRenderer = new SceneRenderer(world.Log);
         world.Ui.MeasureText = fonts.Measure;
         world.Boot(options.SceneName ?? GameScenes.FirstScene);
     }
@@ -107,6 +110,7 @@ public sealed class DesktopHost(DesktopOptions options, SceneCatalog catalog)
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Background);
+            sceneRenderer!.Draw(running.Rendering.Snapshot);
             renderer!.Draw(running.Ui);
             if (options.ScreenshotFile is { } file && Stopwatch.GetElapsedTime(firstFrame).TotalSeconds >= options.ScreenshotAfterSeconds)
             {
@@ -183,6 +187,7 @@ public sealed class DesktopHost(DesktopOptions options, SceneCatalog catalog)
     private void Shutdown()
     {
         world?.Dispose();
+        sceneRenderer?.Dispose();
         textures?.Dispose();
         fonts?.Dispose();
         audio?.Dispose();

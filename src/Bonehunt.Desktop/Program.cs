@@ -1,3 +1,5 @@
+using Bonehunt.Desktop.Rendering;
+using Bonehunt.Desktop.RenderDemo;
 using Bonehunt.Game.Scenes;
 
 namespace Bonehunt.Desktop;
@@ -10,6 +12,7 @@ public static class Program
         var options = DesktopOptions.Parse(args, out var error);
         if (options is null) return UsageError(error);
         var catalog = GameScenes.CreateCatalog(options.WithTestDriver);
+        catalog.Register(RenderDemoScene.Name, RenderDemoScene.Build);
         if (options.SceneName is { } scene && !catalog.Contains(scene))
             return UsageError($"No scene is named '{scene}'. Scenes: {string.Join(", ", catalog.Names)}.");
         try
@@ -21,6 +24,7 @@ public static class Program
             Console.Error.WriteLine($"Bonehunt cannot use the data folder '{options.DataFolder}': {exception.Message}");
             return 1;
         }
+        NativeTuning.BeforeWindowOpens();
         return new DesktopHost(options, catalog).Run();
     }
 

@@ -1,0 +1,194 @@
+using System.Numerics;
+using Bonehunt.Engine.Geometry;
+using Bonehunt.Engine.Platform;
+using Bonehunt.Engine.Rendering;
+using Bonehunt.Engine.Rendering.Landscape;
+using Bonehunt.Engine.Rendering.Snapshot;
+using Raylib_cs;
+using EngineMaterial = Bonehunt.Engine.Rendering.Meshes.Material;
+using EngineMesh = Bonehunt.Engine.Rendering.Meshes.Mesh;
+using RaylibMaterial = Raylib_cs.Material;
+using RaylibMesh = Raylib_cs.Mesh;
+
+namespace Bonehunt.Desktop.Rendering;
+
+/// <summary>
+/// Draws the world's render snapshot before the interface: the sky, the terrain chunks at their level of detail,
+/// the meshes, the outlines of selected ones, the decals and the particles. Everything outside the view or
+/// beyond the draw distance is skipped here, before it costs a draw; far away, cheaper meshes take over.
+/// </summary>
+public sealed unsafe class SceneRenderer : IDisposable
+{
+    private readonly GpuMeshCache meshes;
+    private readonly MaterialTextureCache textures = new();
+    private readonly LitShader lit = new();
+    private readonly SkyPainter sky = new();
+    private readonly QuadPainter quads;
+    private readonly LightPicker lightPicker = new();
+    private RaylibMaterial material;
+    private Matrix4x4[] skinPalette = new Matrix4x4[LitShader.MaxBones];
+    private Frustum frustum;
+    private Vector3 eye;
+    private RenderQuality quality;
+
+    public SceneRenderer(Log log)
+    {
+        meshes = new GpuMeshCache(log);
+        quads = new QuadPainter(textures);
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = lit.Shader;
+        if (!lit.IsReady) log.Error("The 3D shader did not compile; meshes are drawn unlit.");
+    }
+
+    /// <summary>Draws nothing when the snapshot has no camera.</summary>
+    public void Draw(RenderSnapshot snapshot)
+    {
+        if (!snapshot.HasCamera) return;
+        var camera = snapshot.Camera;
+        frustum = camera.Frustum;
+        eye = camera.Position;
+        quality = snapshot.Quality;
+        sky.Draw(snapshot, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+        var view = ViewMatrices.View(camera);
+        var projection = ViewMatrices.Projection(camera);
+        Raylib.BeginMode3D(new Camera3D { Position = Vector3.Zero, Target = Vector3.UnitZ, Up = Vector3.UnitY, FovY = camera.FieldOfView });
+        Rlgl.SetMatrixProjection(ViewMatrices.ForRaylib(projection));
+        Rlgl.SetMatrixModelView(ViewMatrices.ForRaylib(view));
+        var settings = snapshot.Settings;
+        // Fog ends a little before the draw distance, so nothing pops in or out of a clear sky.
+        var fogEnd = MathF.Min(settings.FogEnd, camera.FarClip * 0.95f);
+        lit.BeginFrame(snapshot, view * projection, lightPicker.Pick(snapshot.Lights, frustum, eye), fogEnd);
+
+        DrawTerrain(snapshot.TerrainChunks);
+        DrawItems(snapshot);
+        DrawOutlines(snapshot);
+        quads.DrawDecals(snapshot, SceneBrightness(snapshot));
+        quads.DrawParticles(snapshot);
+        Raylib.EndMode3D();
+        meshes.EndFrame();
+    }
+
+    public void Dispose()
+    {
+        meshes.Dispose();
+        textures.Dispose();
+        sky.Dispose();
+        // Handed back with Raylib's own shader and texture, so unloading it frees only its maps.
+        material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+        material.Maps[0].Texture = new Texture2D { Id = Rlgl.GetTextureIdDefault() };
+        Raylib.UnloadMaterial(material);
+        lit.Dispose();
+    }
+
+    private void DrawTerrain(ReadOnlySpan<TerrainChunkItem> chunks)
+    {
+        foreach (var chunk in chunks)
+        {
+            if (!frustum.Intersects(chunk.WorldBounds)) continue;
+            var distance = Vector3.Distance(chunk.WorldBounds.ClosestPoint(eye), eye);
+            if (distance > quality.DrawDistance) continue;
+            var lod = distance < quality.TerrainLod1Distance ? 0 : distance < quality.TerrainLod2Distance ? 1 : 2;
+            var ground = chunk.Chunk;
+            DrawMesh(ground.Lods[Math.Min(lod, TerrainChunk.LodCount - 1)], chunk.Material, chunk.LocalToWorld);
+            if (!chunk.DrawTreesAndFoliage) continue;
+            var trees = distance > quality.FarMeshDistance ? ground.FarTrees ?? ground.Trees : ground.Trees;
+            if (trees is not null) DrawMesh(trees, chunk.TreeMaterial, chunk.LocalToWorld);
+            if (ground.Foliage is { } foliage && distance < quality.FoliageDistance) DrawMesh(foliage, chunk.TreeMaterial, chunk.LocalToWorld);
+        }
+    }
+
+    private void DrawItems(RenderSnapshot snapshot)
+    {
+        var palettes = snapshot.Palettes;
+        foreach (var item in snapshot.DrawItems)
+        {
+            if (!IsInView(item.WorldBounds, out var distance)) continue;
+            if (item.IsSkinned) DrawSkinned(item, palettes.Slice(item.PaletteStart, item.PaletteCount));
+            else DrawMesh(distance > quality.FarMeshDistance ? item.FarMesh ?? item.Mesh : item.Mesh, item.Material, item.LocalToWorld);
+        }
+    }
+
+    /// <summary>
+    /// Each selected mesh again, its back faces only, pushed out from its centre (or along its normals) by the
+    /// outline width: what shows around the mesh's edge is the outline.
+    /// </summary>
+    private void DrawOutlines(RenderSnapshot snapshot)
+    {
+        var any = false;
+        var settings = snapshot.Settings;
+        var palettes = snapshot.Palettes;
+        foreach (var item in snapshot.DrawItems)
+        {
+            if (!item.Outline || !IsInView(item.WorldBounds, out _)) continue;
+            if (!any)
+            {
+                var worldPerPixel = 2f * MathF.Tan(snapshot.Camera.FieldOfView * MathF.PI / 360f) / MathF.Max(1, Raylib.GetScreenHeight());
+                lit.BeginOutlines(settings.OutlineWidth, worldPerPixel);
+                Rlgl.SetCullFace(0);
+                any = true;
+            }
+            lit.SetOutlineCentre(item.WorldBounds.Center);
+            material.Maps[0].Color = RaylibColors.ToRaylib(settings.OutlineColor);
+            if (item.IsSkinned) DrawSkinned(item, palettes.Slice(item.PaletteStart, item.PaletteCount), keepColor: true);
+            else DrawMesh(item.Mesh, null, item.LocalToWorld, keepColor: true);
+        }
+        if (!any) return;
+        Rlgl.SetCullFace(1);
+        lit.EndOutlines();
+    }
+
+    private bool IsInView(in Bounds bounds, out float distance)
+    {
+        distance = Vector3.Distance(bounds.ClosestPoint(eye), eye);
+        return distance <= quality.DrawDistance && frustum.Intersects(bounds);
+    }
+
+    private void DrawMesh(EngineMesh mesh, EngineMaterial? look, in Matrix4x4 localToWorld, bool keepColor = false)
+    {
+        if (!meshes.TryGet(mesh, out var gpu)) return;
+        Prepare(mesh, look, isSkinned: false, keepColor);
+        Raylib.DrawMesh(gpu, material, ViewMatrices.ForRaylib(localToWorld));
+        Finish(look);
+    }
+
+    /// <summary>The palette goes to the shader through the mesh's bone matrices, transposed for Raylib like every matrix.</summary>
+    private void DrawSkinned(in DrawItem item, ReadOnlySpan<Matrix4x4> palette, bool keepColor = false)
+    {
+        if (!meshes.TryGet(item.Mesh, out var gpu)) return;
+        var count = Math.Min(palette.Length, LitShader.MaxBones);
+        if (skinPalette.Length < count) skinPalette = new Matrix4x4[count];
+        for (var i = 0; i < count; i++) skinPalette[i] = ViewMatrices.ForRaylib(palette[i]);
+        Prepare(item.Mesh, item.Material, isSkinned: gpu.BoneIds is not null, keepColor);
+        fixed (Matrix4x4* bones = skinPalette)
+        {
+            var posed = gpu;
+            posed.BoneMatrices = bones;
+            posed.BoneCount = count;
+            Raylib.DrawMesh(posed, material, Matrix4x4.Identity);
+        }
+        Finish(item.Material);
+    }
+
+    private void Prepare(EngineMesh mesh, EngineMaterial? look, bool isSkinned, bool keepColor)
+    {
+        lit.SetDraw(isSkinned, mesh.Normals is not null, look?.Emission ?? Bonehunt.Engine.Core.Color.Black);
+        if (!keepColor) material.Maps[0].Color = RaylibColors.ToRaylib(look?.Color ?? Bonehunt.Engine.Core.Color.White);
+        material.Maps[0].Texture = new Texture2D { Id = textures.IdOf(look?.Texture), Width = 1, Height = 1, Mipmaps = 1 };
+        if (look is { TwoSided: true }) Rlgl.DisableBackfaceCulling();
+    }
+
+    private static void Finish(EngineMaterial? look)
+    {
+        if (look is { TwoSided: true }) Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>About how bright an unlit thing should look: the ambient light and the sun's share.</summary>
+    private static float SceneBrightness(RenderSnapshot snapshot)
+    {
+        var sky = snapshot.Settings.AmbientSkyColor;
+        var ambient = (sky.R + sky.G + sky.B) / 3f;
+        var sun = snapshot.HasSun ? snapshot.Sun.Intensity * 0.6f : 0f;
+        return Math.Clamp(ambient + sun, 0.15f, 1f);
+    }
+}
