@@ -19,20 +19,7 @@ public static class RenderDemoScene
 
     public static void Build()
     {
-        ref var settings = ref World.Current.Rendering.Settings;
-        settings.SkyTopColor = Color.FromBytes(92, 146, 212);
-        settings.SkyHorizonColor = Color.FromBytes(200, 222, 236);
-        settings.FogColor = settings.SkyHorizonColor;
-        settings.AmbientSkyColor = Color.FromBytes(138, 156, 184);
-        settings.AmbientGroundColor = Color.FromBytes(86, 80, 64);
-        settings.FogStart = 40f;
-        settings.FogEnd = 420f;
-
-        var sun = new SceneObject("Sun").AddComponent<Light>();
-        sun.Type = LightType.Sun;
-        sun.Color = Color.FromBytes(255, 238, 210);
-        sun.Intensity = 1f;
-        sun.Transform.LocalEulerAngles = new Vector3(38f, -35f, 0f);
+        AddMorningLight();
 
         var camera = new SceneObject("Main Camera").AddComponent<Camera>();
         camera.FieldOfView = 55f;
@@ -47,6 +34,25 @@ public static class RenderDemoScene
         AddLake();
         AddCamp(terrain);
         AddCreature(OnGround(terrain, 5.5f, 8.5f), 100f);
+    }
+
+    /// <summary>Mid-morning in the mountains: a warm sun well up, a pale blue sky, soft ambient light, fog that matches the horizon.</summary>
+    public static void AddMorningLight()
+    {
+        ref var settings = ref World.Current.Rendering.Settings;
+        settings.SkyTopColor = Color.FromBytes(92, 146, 212);
+        settings.SkyHorizonColor = Color.FromBytes(200, 222, 236);
+        settings.FogColor = settings.SkyHorizonColor;
+        settings.AmbientSkyColor = Color.FromBytes(138, 156, 184);
+        settings.AmbientGroundColor = Color.FromBytes(86, 80, 64);
+        settings.FogStart = 40f;
+        settings.FogEnd = 420f;
+
+        var sun = new SceneObject("Sun").AddComponent<Light>();
+        sun.Type = LightType.Sun;
+        sun.Color = Color.FromBytes(255, 238, 210);
+        sun.Intensity = 1f;
+        sun.Transform.LocalEulerAngles = new Vector3(38f, -35f, 0f);
     }
 
     private static void AddLake()
@@ -134,7 +140,7 @@ public static class RenderDemoScene
         glow.Owner.AddComponent<FireFlicker>().Intensity = 2.2f;
     }
 
-    private static void AddCreature(Vector3 position, float yaw)
+    public static void AddCreature(Vector3 position, float yaw)
     {
         var root = new SceneObject("Grazer");
         root.Transform.Position = position;

@@ -10,8 +10,8 @@ namespace Bonehunt.Desktop.Rendering;
 /// </summary>
 internal sealed class LightPicker
 {
-    private readonly LightItem[] picked = new LightItem[LitShader.MaxLights];
-    private readonly float[] scores = new float[LitShader.MaxLights];
+    private readonly LightItem[] picked = new LightItem[LitProgram.MaxLights];
+    private readonly float[] scores = new float[LitProgram.MaxLights];
 
     public ReadOnlySpan<LightItem> Pick(ReadOnlySpan<LightItem> lights, in Frustum frustum, Vector3 cameraPosition)
     {

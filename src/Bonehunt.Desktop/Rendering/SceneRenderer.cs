@@ -8,7 +8,7 @@ using Raylib_cs;
 using EngineMaterial = Bonehunt.Engine.Rendering.Meshes.Material;
 using EngineMesh = Bonehunt.Engine.Rendering.Meshes.Mesh;
 using RaylibMaterial = Raylib_cs.Material;
-using RaylibMesh = Raylib_cs.Mesh;
+using EngineColor = Bonehunt.Engine.Core.Color;
 
 namespace Bonehunt.Desktop.Rendering;
 
@@ -21,23 +21,23 @@ public sealed unsafe class SceneRenderer : IDisposable
 {
     private readonly GpuMeshCache meshes;
     private readonly MaterialTextureCache textures = new();
-    private readonly LitShader lit = new();
+    private readonly LitShaders shaders;
     private readonly SkyPainter sky = new();
     private readonly QuadPainter quads;
     private readonly LightPicker lightPicker = new();
     private RaylibMaterial material;
-    private Matrix4x4[] skinPalette = new Matrix4x4[LitShader.MaxBones];
+    private readonly Matrix4x4[] skinPalette = new Matrix4x4[LitProgram.MaxBones];
     private Frustum frustum;
     private Vector3 eye;
     private RenderQuality quality;
+    private Vector3 outlineCentre;
 
     public SceneRenderer(Log log)
     {
         meshes = new GpuMeshCache(log);
+        shaders = new LitShaders(log);
         quads = new QuadPainter(textures);
         material = Raylib.LoadMaterialDefault();
-        material.Shader = lit.Shader;
-        if (!lit.IsReady) log.Error("The 3D shader did not compile; meshes are drawn unlit.");
     }
 
     /// <summary>Draws nothing when the snapshot has no camera.</summary>
@@ -48,7 +48,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         frustum = camera.Frustum;
         eye = camera.Position;
         quality = snapshot.Quality;
-        sky.Draw(snapshot, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
         var view = ViewMatrices.View(camera);
         var projection = ViewMatrices.Projection(camera);
@@ -58,11 +57,14 @@ public sealed unsafe class SceneRenderer : IDisposable
         var settings = snapshot.Settings;
         // Fog ends a little before the draw distance, so nothing pops in or out of a clear sky.
         var fogEnd = MathF.Min(settings.FogEnd, camera.FarClip * 0.95f);
-        lit.BeginFrame(snapshot, view * projection, lightPicker.Pick(snapshot.Lights, frustum, eye), fogEnd);
+        var worldPerPixel = 2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f) / MathF.Max(1, Raylib.GetScreenHeight());
+        shaders.BeginFrame(snapshot, view * projection, lightPicker.Pick(snapshot.Lights, frustum, eye), fogEnd, worldPerPixel);
 
-        DrawTerrain(snapshot.TerrainChunks);
         DrawItems(snapshot);
+        DrawTerrain(snapshot.TerrainChunks);
         DrawOutlines(snapshot);
+        // After the solid things, so only the pixels they leave open are shaded as sky.
+        sky.Draw(snapshot, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         quads.DrawDecals(snapshot, SceneBrightness(snapshot));
         quads.DrawParticles(snapshot);
         Raylib.EndMode3D();
@@ -78,7 +80,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
         material.Maps[0].Texture = new Texture2D { Id = Rlgl.GetTextureIdDefault() };
         Raylib.UnloadMaterial(material);
-        lit.Dispose();
+        shaders.Dispose();
     }
 
     private void DrawTerrain(ReadOnlySpan<TerrainChunkItem> chunks)
@@ -116,26 +118,21 @@ public sealed unsafe class SceneRenderer : IDisposable
     private void DrawOutlines(RenderSnapshot snapshot)
     {
         var any = false;
-        var settings = snapshot.Settings;
         var palettes = snapshot.Palettes;
+        var color = RaylibColors.ToRaylib(snapshot.Settings.OutlineColor);
         foreach (var item in snapshot.DrawItems)
         {
             if (!item.Outline || !IsInView(item.WorldBounds, out _)) continue;
             if (!any)
             {
-                var worldPerPixel = 2f * MathF.Tan(snapshot.Camera.FieldOfView * MathF.PI / 360f) / MathF.Max(1, Raylib.GetScreenHeight());
-                lit.BeginOutlines(settings.OutlineWidth, worldPerPixel);
                 Rlgl.SetCullFace(0);
                 any = true;
             }
-            lit.SetOutlineCentre(item.WorldBounds.Center);
-            material.Maps[0].Color = RaylibColors.ToRaylib(settings.OutlineColor);
-            if (item.IsSkinned) DrawSkinned(item, palettes.Slice(item.PaletteStart, item.PaletteCount), keepColor: true);
-            else DrawMesh(item.Mesh, null, item.LocalToWorld, keepColor: true);
+            outlineCentre = item.WorldBounds.Center;
+            if (item.IsSkinned) DrawSkinned(item, palettes.Slice(item.PaletteStart, item.PaletteCount), outline: color);
+            else DrawMesh(item.Mesh, null, item.LocalToWorld, outline: color);
         }
-        if (!any) return;
-        Rlgl.SetCullFace(1);
-        lit.EndOutlines();
+        if (any) Rlgl.SetCullFace(1);
     }
 
     private bool IsInView(in Bounds bounds, out float distance)
@@ -144,22 +141,21 @@ public sealed unsafe class SceneRenderer : IDisposable
         return distance <= quality.DrawDistance && frustum.Intersects(bounds);
     }
 
-    private void DrawMesh(EngineMesh mesh, EngineMaterial? look, in Matrix4x4 localToWorld, bool keepColor = false)
+    private void DrawMesh(EngineMesh mesh, EngineMaterial? look, in Matrix4x4 localToWorld, Color? outline = null)
     {
         if (!meshes.TryGet(mesh, out var gpu)) return;
-        Prepare(mesh, look, isSkinned: false, keepColor);
+        Prepare(mesh, look, isSkinned: false, outline);
         Raylib.DrawMesh(gpu, material, ViewMatrices.ForRaylib(localToWorld));
         Finish(look);
     }
 
     /// <summary>The palette goes to the shader through the mesh's bone matrices, transposed for Raylib like every matrix.</summary>
-    private void DrawSkinned(in DrawItem item, ReadOnlySpan<Matrix4x4> palette, bool keepColor = false)
+    private void DrawSkinned(in DrawItem item, ReadOnlySpan<Matrix4x4> palette, Color? outline = null)
     {
         if (!meshes.TryGet(item.Mesh, out var gpu)) return;
-        var count = Math.Min(palette.Length, LitShader.MaxBones);
-        if (skinPalette.Length < count) skinPalette = new Matrix4x4[count];
+        var count = Math.Min(palette.Length, LitProgram.MaxBones);
         for (var i = 0; i < count; i++) skinPalette[i] = ViewMatrices.ForRaylib(palette[i]);
-        Prepare(item.Mesh, item.Material, isSkinned: gpu.BoneIds is not null, keepColor);
+        Prepare(item.Mesh, item.Material, isSkinned: gpu.BoneIds is not null, outline);
         fixed (Matrix4x4* bones = skinPalette)
         {
             var posed = gpu;
@@ -170,10 +166,21 @@ public sealed unsafe class SceneRenderer : IDisposable
         Finish(item.Material);
     }
 
-    private void Prepare(EngineMesh mesh, EngineMaterial? look, bool isSkinned, bool keepColor)
+    /// <summary>Picks the shader variant the draw needs and sets the material's colour, texture and sides.</summary>
+    private void Prepare(EngineMesh mesh, EngineMaterial? look, bool isSkinned, Color? outline)
     {
-        lit.SetDraw(isSkinned, mesh.Normals is not null, look?.Emission ?? Bonehunt.Engine.Core.Color.Black);
-        if (!keepColor) material.Maps[0].Color = RaylibColors.ToRaylib(look?.Color ?? Bonehunt.Engine.Core.Color.White);
+        var features = (isSkinned ? ShaderFeatures.Skinned : 0) | (mesh.Normals is not null ? ShaderFeatures.SmoothNormals : 0)
+            | (outline is not null ? ShaderFeatures.Outline : look?.Texture is not null ? ShaderFeatures.Textured : 0);
+        var program = shaders.Use(features);
+        material.Shader = program.Shader;
+        if (outline is { } color)
+        {
+            program.SetOutlineCentre(outlineCentre);
+            material.Maps[0].Color = color;
+            return;
+        }
+        program.SetEmission(look?.Emission ?? EngineColor.Black);
+        material.Maps[0].Color = RaylibColors.ToRaylib(look?.Color ?? EngineColor.White);
         material.Maps[0].Texture = new Texture2D { Id = textures.IdOf(look?.Texture), Width = 1, Height = 1, Mipmaps = 1 };
         if (look is { TwoSided: true }) Rlgl.DisableBackfaceCulling();
     }

@@ -5,20 +5,20 @@ using Raylib_cs;
 namespace Bonehunt.Desktop.Rendering;
 
 /// <summary>
-/// The sky behind everything: one rectangle over the window whose shader turns each pixel into the direction
-/// it looks along and shades it from the horizon colour up to the top colour, with a glow and a disc around
-/// the sun. Below the horizon it stays the horizon colour, so distant fog meets it without a seam.
+/// The sky behind everything: one quad over the window at the far end of the depth range, drawn after the solid
+/// meshes so that only the pixels they leave open are shaded. Its shader turns each pixel into the direction it
+/// looks along and shades it from the horizon colour up to the top colour, with a glow and a disc around the
+/// sun. Below the horizon it stays the horizon colour, so distant fog meets it without a seam.
 /// </summary>
 internal sealed class SkyPainter : IDisposable
 {
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
-        uniform mat4 mvp;
 
         void main()
         {
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
         }
         """;
 
@@ -73,6 +73,7 @@ internal sealed class SkyPainter : IDisposable
         sunColor = Raylib.GetShaderLocation(shader, "sunColor");
     }
 
+    /// <summary>Inside the 3D pass, after the solid meshes.</summary>
     public void Draw(RenderSnapshot snapshot, int width, int height)
     {
         var camera = snapshot.Camera;
@@ -87,7 +88,12 @@ internal sealed class SkyPainter : IDisposable
         Set(towardSun, snapshot.HasSun ? -Vector3.Normalize(snapshot.Sun.Direction) : Vector3.UnitY);
         Set(sunColor, snapshot.HasSun ? Rgb(snapshot.Sun.Color) * MathF.Min(snapshot.Sun.Intensity, 1f) : Vector3.Zero);
         Raylib.BeginShaderMode(shader);
-        Raylib.DrawRectangle(0, 0, width, height, Color.White);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Vertex3f(-1f, -1f, 0f);
+        Rlgl.Vertex3f(1f, -1f, 0f);
+        Rlgl.Vertex3f(1f, 1f, 0f);
+        Rlgl.Vertex3f(-1f, 1f, 0f);
+        Rlgl.End();
         Raylib.EndShaderMode();
     }
 
