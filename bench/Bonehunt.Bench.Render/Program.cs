@@ -80,17 +80,23 @@ public static class Program
             var stepStart = Stopwatch.GetTimestamp();
             for (var i = 0; i < 200; i++) world.Step(1f / 60f);
             var stepMs = Stopwatch.GetElapsedTime(stepStart).TotalMilliseconds / 200;
-            Run(EngineFrame, WarmUpFrames);
-            Run(BareFrame, WarmUpFrames);
+            // Made once, so the measured rounds allocate nothing of the bench's own.
+            Action engineFrame = EngineFrame;
+            Action bareFrame = BareFrame;
+            Run(engineFrame, WarmUpFrames);
+            Run(bareFrame, WarmUpFrames);
             double engineSeconds = 0, bareSeconds = 0;
             int engineFrames = 0, bareFrames = 0;
+            long engineBytes = 0;
             var slice = seconds / 2.0 / Rounds;
             for (var round = 0; round < Rounds; round++)
             {
-                var (frames, spent) = RunFor(EngineFrame, slice);
+                var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+                var (frames, spent) = RunFor(engineFrame, slice);
+                engineBytes += GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
                 engineFrames += frames;
                 engineSeconds += spent;
-                (frames, spent) = RunFor(BareFrame, slice);
+                (frames, spent) = RunFor(bareFrame, slice);
                 bareFrames += frames;
                 bareSeconds += spent;
             }
@@ -106,6 +112,7 @@ public static class Program
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"bare Raylib loop:     {1000.0 / bareMs:F1} fps ({bareMs:F2} ms a frame)"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"world step alone:     {stepMs:F3} ms (snapshot included)"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"managed allocation:   {engineBytes} bytes over {engineFrames} engine frames"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"ratio engine / bare frame time: {engineMs / bareMs:F2}"));
             return 0;
         }

@@ -8,7 +8,8 @@ namespace Bonehunt.Desktop.Rendering;
 /// <summary>
 /// The see-through quads drawn after the solid meshes, through Raylib's batch with the depth buffer read but not
 /// written: decals on surfaces, then particles facing the camera, each batch in one go. Neither is lit by the
-/// lights; a decal takes the scene's overall brightness so it does not glow at dusk.
+/// lights; decals and smoke-like particles take the scene's overall brightness so they do not glow at night,
+/// while additive particles (fire, sparks) bring their own light.
 /// </summary>
 internal sealed class QuadPainter(MaterialTextureCache textures)
 {
@@ -42,7 +43,7 @@ internal sealed class QuadPainter(MaterialTextureCache textures)
         End();
     }
 
-    public void DrawParticles(RenderSnapshot snapshot)
+    public void DrawParticles(RenderSnapshot snapshot, float brightness)
     {
         var batches = snapshot.ParticleBatches;
         if (batches.Length == 0) return;
@@ -62,6 +63,8 @@ internal sealed class QuadPainter(MaterialTextureCache textures)
                 blend = wanted;
             }
             var tint = batch.Material?.Color ?? EngineColor.White;
+            var shade = batch.Additive ? 1f : brightness;
+            tint = new EngineColor(tint.R * shade, tint.G * shade, tint.B * shade, tint.A);
             var texture = batch.Material?.Texture is { } pixmap ? textures.Get(pixmap).Id : textures.SoftDot.Id;
             for (var start = 0; start < batch.Count; start += QuadsPerSubmission)
             {

@@ -7,15 +7,16 @@ using Bonehunt.Engine.Rendering.Snapshot;
 using Raylib_cs;
 using EngineMaterial = Bonehunt.Engine.Rendering.Meshes.Material;
 using EngineMesh = Bonehunt.Engine.Rendering.Meshes.Mesh;
-using RaylibMaterial = Raylib_cs.Material;
 using EngineColor = Bonehunt.Engine.Core.Color;
+using RaylibMaterial = Raylib_cs.Material;
 
 namespace Bonehunt.Desktop.Rendering;
 
 /// <summary>
-/// Draws the world's render snapshot before the interface: the sky, the terrain chunks at their level of detail,
-/// the meshes, the outlines of selected ones, the decals and the particles. Everything outside the view or
-/// beyond the draw distance is skipped here, before it costs a draw; far away, cheaper meshes take over.
+/// Draws the world's render snapshot before the interface: the meshes, the terrain chunks at their level of
+/// detail, the outlines of selected meshes, the sky in the pixels left open, then the decals and the particles.
+/// Everything outside the view or beyond the draw distance is skipped here, before it costs a draw; far away,
+/// cheaper meshes take over.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
@@ -25,8 +26,10 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly SkyPainter sky = new();
     private readonly QuadPainter quads;
     private readonly LightPicker lightPicker = new();
-    private RaylibMaterial material;
+    private readonly HashSet<EngineMesh> tooManyBones = new(ReferenceEqualityComparer.Instance);
     private readonly Matrix4x4[] skinPalette = new Matrix4x4[LitProgram.MaxBones];
+    private readonly Log log;
+    private RaylibMaterial material;
     private Frustum frustum;
     private Vector3 eye;
     private RenderQuality quality;
@@ -34,6 +37,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public SceneRenderer(Log log)
     {
+        this.log = log;
         meshes = new GpuMeshCache(log);
         shaders = new LitShaders(log);
         quads = new QuadPainter(textures);
@@ -64,9 +68,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         DrawTerrain(snapshot.TerrainChunks);
         DrawOutlines(snapshot);
         // After the solid things, so only the pixels they leave open are shaded as sky.
-        sky.Draw(snapshot, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        quads.DrawDecals(snapshot, SceneBrightness(snapshot));
-        quads.DrawParticles(snapshot);
+        sky.Draw(snapshot, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        var brightness = SceneBrightness(snapshot);
+        quads.DrawDecals(snapshot, brightness);
+        quads.DrawParticles(snapshot, brightness);
         Raylib.EndMode3D();
         meshes.EndFrame();
     }
@@ -152,10 +157,17 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>The palette goes to the shader through the mesh's bone matrices, transposed for Raylib like every matrix.</summary>
     private void DrawSkinned(in DrawItem item, ReadOnlySpan<Matrix4x4> palette, Color? outline = null)
     {
+        if (palette.Length > LitProgram.MaxBones)
+        {
+            if (tooManyBones.Add(item.Mesh))
+                log.Warning($"The mesh '{item.Mesh.Name}' has {palette.Length} bones, more than the {LitProgram.MaxBones} the shader takes; it is drawn rigid.");
+            DrawMesh(item.Mesh, item.Material, palette[0], outline);
+            return;
+        }
         if (!meshes.TryGet(item.Mesh, out var gpu)) return;
-        var count = Math.Min(palette.Length, LitProgram.MaxBones);
+        var count = palette.Length;
         for (var i = 0; i < count; i++) skinPalette[i] = ViewMatrices.ForRaylib(palette[i]);
-        Prepare(item.Mesh, item.Material, isSkinned: gpu.BoneIds is not null, outline);
+        Prepare(item.Mesh, item.Material, isSkinned: true, outline);
         fixed (Matrix4x4* bones = skinPalette)
         {
             var posed = gpu;

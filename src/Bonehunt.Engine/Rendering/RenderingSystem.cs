@@ -216,7 +216,7 @@ public sealed class RenderingSystem
             var renderer = renderers[i];
             if (!renderer.IsActiveAndEnabled || renderer.Mesh is not { } mesh) continue;
             var bounds = renderer.WorldBounds;
-            if (renderer is SkinnedMeshRenderer { Palette.Length: > 0 } skinned)
+            if (mesh.IsSkinned && renderer is SkinnedMeshRenderer { Palette.Length: > 0 } skinned)
             {
                 var start = snapshot.PaletteBuffer.Count;
                 foreach (var matrix in skinned.Palette) snapshot.PaletteBuffer.Add(matrix);

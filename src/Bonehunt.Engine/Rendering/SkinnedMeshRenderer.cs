@@ -10,6 +10,7 @@ namespace Bonehunt.Engine.Rendering;
 /// world: <c>InverseBindMatrices[i] * Bones[i].LocalToWorld</c>, so a skinned vertex lands in world space and
 /// the draw needs no matrix of its own. The palette is worked out in the pose pass and again for the snapshot
 /// when a bone moved after it (head and spine motion come later in the frame), each time only when some bone moved.
+/// A mesh without bones is drawn rigid, where the object is.
 /// </summary>
 public sealed class SkinnedMeshRenderer : Renderer
 {
@@ -74,7 +75,7 @@ public sealed class SkinnedMeshRenderer : Renderer
 
     protected override int PoseStamp()
     {
-        if (bones.Length == 0) return base.PoseStamp();
+        if (bones.Length == 0 || Mesh is not { IsSkinned: true }) return base.PoseStamp();
         RefreshPalette();
         return paletteVersion;
     }
@@ -85,7 +86,7 @@ public sealed class SkinnedMeshRenderer : Renderer
     /// </summary>
     protected override Bounds MeasureWorldBounds(Mesh mesh)
     {
-        if (palette.Length == 0) return base.MeasureWorldBounds(mesh);
+        if (palette.Length == 0 || !mesh.IsSkinned) return base.MeasureWorldBounds(mesh);
         var bounds = mesh.Bounds.Transformed(palette[0]);
         for (var i = 1; i < palette.Length; i++) bounds = bounds.Encapsulate(mesh.Bounds.Transformed(palette[i]));
         return bounds;
