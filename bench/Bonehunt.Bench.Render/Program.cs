@@ -65,7 +65,7 @@ public static class Program
                 world.Step(1f / 60f);
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Color.Black);
-                renderer.Draw(world.Rendering.Snapshot);
+                renderer.Draw(world.Rendering.Snapshot, world.Debug);
                 Raylib.EndDrawing();
             }
 

@@ -139,7 +139,7 @@ public sealed class DesktopHost(DesktopOptions options, SceneCatalog catalog)
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Background);
-            sceneRenderer!.Draw(running.Rendering.Snapshot);
+            sceneRenderer!.Draw(running.Rendering.Snapshot, running.Debug);
             renderer!.Draw(running.Ui);
             if (isFirstFrame)
             {

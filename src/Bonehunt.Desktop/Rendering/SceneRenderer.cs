@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bonehunt.Engine.Geometry;
 using Bonehunt.Engine.Platform;
+using Bonehunt.Engine.Debugging;
 using Bonehunt.Engine.Rendering;
 using Bonehunt.Engine.Rendering.Landscape;
 using Bonehunt.Engine.Rendering.Snapshot;
@@ -44,8 +45,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         material = Raylib.LoadMaterialDefault();
     }
 
-    /// <summary>Draws nothing when the snapshot has no camera.</summary>
-    public void Draw(RenderSnapshot snapshot)
+    /// <summary>Draws nothing when the snapshot has no camera; debug shapes only in the editor mode.</summary>
+    public void Draw(RenderSnapshot snapshot, DebugDraw debug)
     {
         if (!snapshot.HasCamera) return;
         var camera = snapshot.Camera;
@@ -72,6 +73,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var brightness = SceneBrightness(snapshot);
         quads.DrawDecals(snapshot, brightness);
         quads.DrawParticles(snapshot, brightness);
+        DebugPainter.Draw(debug);
         Raylib.EndMode3D();
         meshes.EndFrame();
     }
