@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Bonehunt.Desktop.Rendering;
 using Bonehunt.Engine.Platform;
 using Bonehunt.Engine.Runtime;
 using Bonehunt.Engine.Scenes;
@@ -28,6 +29,7 @@ public sealed class DesktopHost(DesktopOptions options, SceneCatalog catalog)
     private FontSet? fonts;
     private TextureCache? textures;
     private UiRenderer? renderer;
+    private SceneRenderer? sceneRenderer;
     private RaylibAudioBackend? audio;
     private bool windowOpen;
     private int appliedFrameRate = int.MinValue;
@@ -64,6 +66,7 @@ public sealed class DesktopHost(DesktopOptions options, SceneCatalog catalog)
             var opened = sinceStart.ElapsedMilliseconds;
             fonts = new FontSet(rasterizing, running.Log);
             renderer = new UiRenderer(fonts, new ImagePainter(textures!));
+            sceneRenderer = new SceneRenderer(running.Log);
             running.Ui.MeasureText = fonts.Measure;
             return Loop(running, $"world built at {built} ms, waited {checkWait} ms for the display check, window open at {opened} ms");
         }
@@ -136,6 +139,7 @@ public sealed class DesktopHost(DesktopOptions options, SceneCatalog catalog)
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Background);
+            sceneRenderer!.Draw(running.Rendering.Snapshot, running.Debug);
             renderer!.Draw(running.Ui);
             if (isFirstFrame)
             {
@@ -217,6 +221,7 @@ public sealed class DesktopHost(DesktopOptions options, SceneCatalog catalog)
     private void Shutdown()
     {
         world?.Dispose();
+        sceneRenderer?.Dispose();
         textures?.Dispose();
         fonts?.Dispose();
         audio?.Dispose();

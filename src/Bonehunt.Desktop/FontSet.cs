@@ -71,6 +71,8 @@ public sealed class FontSet : IDisposable
     {
         var codepoints = new SortedSet<int>(Extras);
         for (var c = 0x20; c <= 0x7E; c++) codepoints.Add(c);
+        // Latin-1 too: texts written in code (a middle dot, a times sign) are not in the data files.
+        for (var c = 0xA0; c <= 0xFF; c++) codepoints.Add(c);
         foreach (var text in DataFiles(contentFolder))
             foreach (var rune in text.EnumerateRunes())
                 if (rune.Value >= 0xA0 && rune.IsBmp) codepoints.Add(rune.Value);

@@ -1,3 +1,5 @@
+using Bonehunt.Desktop.Rendering;
+using Bonehunt.Desktop.RenderDemo;
 using Bonehunt.Engine.Platform;
 using Bonehunt.Game.Scenes;
 
@@ -16,6 +18,7 @@ public static class Program
         var options = DesktopOptions.Parse(args, out var error);
         if (options is null) return UsageError(error);
         var catalog = GameScenes.CreateCatalog(options.WithTestDriver);
+        catalog.Register(RenderDemoScene.Name, RenderDemoScene.Build);
         if (options.SceneName is { } scene && !catalog.Contains(scene))
             return UsageError($"No scene is named '{scene}'. Scenes: {string.Join(", ", catalog.Names)}.");
         DataFolderLock? folderLock;
@@ -34,6 +37,7 @@ public static class Program
             Console.Error.WriteLine($"Bonehunt is already running with the data folder {options.DataFolder}.");
             return 1;
         }
+        NativeTuning.BeforeWindowOpens();
         // Held until the process ends; the system lets go of it after a crash too.
         using (folderLock) return new DesktopHost(options, catalog).Run();
     }

@@ -7,8 +7,8 @@ using Bonehunt.Game.Scripts.Managers;
 namespace Bonehunt.Game.Tests;
 
 /// <summary>
-/// Stand-ins for the scenes around a mission: "Setup" (the kept-alive fade and review managers, as the start
-/// screen leaves them), "BaseScene" with a mission controller that hands over as the real one will, and the
+/// Stand-ins for the scenes around a mission: "Setup" (the kept-alive fade, review and player-counter managers,
+/// as the start screen and the menu leave them), "BaseScene" with a mission controller that hands over as the real one will, and the
 /// two map scenes, each with a marker object.
 /// </summary>
 internal static class MissionStandIns
@@ -23,8 +23,13 @@ internal static class MissionStandIns
         {
             StartScreenScene.CreateFadeManager().FadeNoir!.SetActive(false);
             new SceneObject("InAppReviewManager").AddComponent<InAppReviewManager>();
+            new SceneObject("PlayerDataManager").AddComponent<PlayerDataManager>();
         });
-        catalog.Register(WithoutReview, () => StartScreenScene.CreateFadeManager().FadeNoir!.SetActive(false));
+        catalog.Register(WithoutReview, () =>
+        {
+            StartScreenScene.CreateFadeManager().FadeNoir!.SetActive(false);
+            new SceneObject("PlayerDataManager").AddComponent<PlayerDataManager>();
+        });
         catalog.Register(LoadingScreenManager.BaseScene, () =>
         {
             var controller = new SceneObject("GameManager");

@@ -7,6 +7,7 @@ using Bonehunt.Engine.Input;
 using Bonehunt.Engine.Localization;
 using Bonehunt.Engine.Navigation;
 using Bonehunt.Engine.Platform;
+using Bonehunt.Engine.Rendering;
 using Bonehunt.Engine.Scenes;
 using Bonehunt.Engine.Services;
 using Bonehunt.Engine.Storage;
@@ -59,6 +60,7 @@ public sealed class World : IDisposable
         Input = new InputSystem(Cursor);
         Ui = new UiSystem(Input, Cursor, Log);
         Audio = new AudioSystem(Clock, Log, setup.AudioBackend ?? new SilentAudioBackend());
+        Rendering = new RenderingSystem(Clock, Input.Devices, Log);
         Services = new ServiceHub(this, setup);
         Debug = new DebugDraw(Clock, setup.IsEditor);
         previousContext = SynchronizationContext.Current;
@@ -90,6 +92,7 @@ public sealed class World : IDisposable
     public InputSystem Input { get; }
     public UiSystem Ui { get; }
     public AudioSystem Audio { get; }
+    public RenderingSystem Rendering { get; }
     public ServiceHub Services { get; }
     public DebugDraw Debug { get; }
 
@@ -126,11 +129,13 @@ public sealed class World : IDisposable
         Stage = FrameStage.Animation;
         Animation.Step();
         Stage = FrameStage.Pose;
+        Rendering.UpdatePose();
         Stage = FrameStage.LateUpdates;
         Lifecycle.RunLateUpdates();
         Stage = FrameStage.CamerasAndCreatureMotion;
         Cameras.Step();
         Stage = FrameStage.Visibility;
+        Rendering.Update();
         Stage = FrameStage.Audio;
         Audio.Update();
         Stage = FrameStage.Destroys;
@@ -141,6 +146,7 @@ public sealed class World : IDisposable
         Lifecycle.RunDeferredDestroys();
         Stage = FrameStage.UiLayout;
         Ui.Layout();
+        Rendering.FillSnapshot();
         Stage = FrameStage.Idle;
     }
 

@@ -51,7 +51,7 @@ public sealed class OptionsManagerTests
     [InlineData(3, "right", 0, 30, "Power saving")]
     [InlineData(1, "left", 0, 30, "Power saving")]
     [InlineData(0, "right", 1, 60, "Best performance")]
-    public void The_quality_arrows_wrap_and_only_power_saving_runs_at_30(int saved, string arrow, int level, int frameRate, string label)
+    public void The_quality_arrows_wrap_set_the_renderer_and_only_power_saving_runs_at_30(int saved, string arrow, int level, int frameRate, string label)
     {
         using var game = Launch(saved: g => g.World.SaveStore.Save(OptionsManager.QualityLevelIndexKey, saved));
         Options.OpenOptionsMenu();
@@ -60,6 +60,7 @@ public sealed class OptionsManagerTests
         game.Click(arrow == "left" ? "Button_Graphics_Left" : "Button_Graphics_Right");
 
         Assert.Equal(level, Options.Current_QualityLevelIndex);
+        Assert.Equal(level, game.World.Rendering.QualityLevel);
         Assert.Equal(frameRate, game.World.Application.TargetFrameRate);
         Assert.Equal(label, Options.Graphics_CurrentText!.Text);
         Assert.Equal(1, game.Audio.PlayCount("Click_Select"));

@@ -27,7 +27,7 @@ public static class MenuUi
     public static readonly Color DangerColor = Color.FromBytes(228, 80, 68);
     public static readonly Color HintColor = new(1f, 1f, 1f, 0.7f);
     public static readonly Color RimColor = new(1f, 1f, 1f, 0.1f);
-    public static readonly Color BackdropColor = new(0f, 0f, 0f, 0.62f);
+    public static readonly Color BackdropColor = new(0f, 0f, 0f, 0.75f);
 
     /// <summary>The slider's knob, with a soft shadow below it.</summary>
     private static readonly Sprite HandleSprite = new("SliderHandle", 64, 64, p =>

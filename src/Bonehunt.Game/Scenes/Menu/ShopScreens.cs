@@ -6,6 +6,7 @@ using Bonehunt.Engine.Ui;
 using Bonehunt.Game.Content.Sprites;
 using Bonehunt.Game.ScriptableObjects;
 using Bonehunt.Game.Scripts.Managers;
+using Bonehunt.Game.Scripts.UI;
 using static Bonehunt.Game.Scenes.Menu.MenuUi;
 
 namespace Bonehunt.Game.Scenes.Menu;
@@ -101,7 +102,7 @@ public static class ShopScreens
         RectOf(skins).Place(BottomLeft, new Vector2(Margin, -Margin), BottomButtonSize);
         var upgrade = Button("Button_Upgrade", page.Transform, "Shop_Upgrades", SecondaryColor, shop.OnClickButton_Upgrade, MenuIcons.Bullets);
         RectOf(upgrade).Place(BottomLeft, new Vector2(Margin + BottomButtonSize.X + 32f, -Margin), BottomButtonSize);
-        shop.Button_Upgrade = upgrade;
+        shop.Button_Upgrade = upgrade.Owner.AddComponent<CustomButtonTavo>();
 
         var start = Button("Button_StartHunt", page.Transform, "Shop_StartHunt", AccentColor, shop.OnClickButton_StartHunt, MenuIcons.Scope);
         RectOf(start).Place(BottomRight, new Vector2(-Margin, -Margin), PrimaryButtonSize);

@@ -9,6 +9,7 @@ using Bonehunt.Engine.Timing;
 using Bonehunt.Engine.Tweening;
 using Bonehunt.Engine.Ui;
 using Bonehunt.Game.ScriptableObjects;
+using Bonehunt.Game.Scripts.UI;
 
 namespace Bonehunt.Game.Scripts.Managers;
 
@@ -67,7 +68,7 @@ public sealed class CustomisationManager : Component
     public List<SceneObject> ListSquareLevels_ReloadSpeed = new();
     public List<SceneObject> ListSquareLevels_MaxZoom = new();
     /// <summary>The selection page's way to the upgrade page, shown only for an owned rifle.</summary>
-    public Button? Button_Upgrade;
+    public CustomButtonTavo? Button_Upgrade;
     public SceneObject? Button_Upgrade_FireRate;
     public SceneObject? Button_MaxLevel_FireRate;
     public SceneObject? Button_Upgrade_ReloadSpeed;

@@ -23,8 +23,6 @@ public sealed class LoadingScreenManager : Component
     private const float MissionFadeToBlack = 1f;
     private const float LastFillDuration = 0.3f;
     private const int GamesBeforeReview = 3;
-    private const string GamesPlayedKey = "TotalNumberGamesPlayed";
-    private const string ReviewShownKey = "Popup_RateTheGameAlreadyShown";
 
     private static readonly WaitSeconds FadeWait = new(FadeDuration);
     private static readonly WaitSeconds BeforeFadeToBlack = new(0.3f);
@@ -146,18 +144,12 @@ public sealed class LoadingScreenManager : Component
     public IEnumerator CheckIfShow_Popup_RateTheGame()
     {
         var review = InAppReviewManager.instance;
-        if (!review.IsAlive()) yield break;
-        if (Get_TotalNumberGamesPlayed() < GamesBeforeReview || Get_Popup_RateTheGameAlreadyShown()) yield break;
+        var counters = PlayerDataManager.instance;
+        if (!review.IsAlive() || !counters.IsAlive()) yield break;
+        if (counters!.Get_TotalNumberGamesPlayed() < GamesBeforeReview || counters.Get_Popup_RateTheGameAlreadyShown()) yield break;
         yield return review!.ShowPopup_InAppReview();
-        SetToTrue_Popup_RateTheGameAlreadyShown();
+        counters.SetToTrue_Popup_RateTheGameAlreadyShown();
     }
-
-    // The player counters as saved; they count won missions and remember the prompt.
-    private int Get_TotalNumberGamesPlayed() => World.SaveStore.Load(GamesPlayedKey, 0);
-
-    private bool Get_Popup_RateTheGameAlreadyShown() => World.SaveStore.Load(ReviewShownKey, false);
-
-    private void SetToTrue_Popup_RateTheGameAlreadyShown() => World.SaveStore.Save(ReviewShownKey, true);
 
     private void SetFill(float amount)
     {

@@ -4,6 +4,7 @@ using Bonehunt.Engine.Core;
 using Bonehunt.Engine.Events;
 using Bonehunt.Engine.Input;
 using Bonehunt.Engine.Localization;
+using Bonehunt.Engine.Rendering;
 using Bonehunt.Engine.Ui;
 
 namespace Bonehunt.Game.Scripts.Managers;
@@ -22,7 +23,7 @@ public sealed class OptionsManager : Component
     public const string MasterVolumeKey = "MasterVolume";
     public const string LanguageKey = "Language";
     /// <summary>Power saving, best performance, balanced, best quality.</summary>
-    public const int QualityLevelCount = 4;
+    public const int QualityLevelCount = RenderQuality.LevelCount;
     private const int LanguageCount = 3;
     private const float ChangeTolerance = 0.01f;
 
@@ -279,6 +280,7 @@ public sealed class OptionsManager : Component
         if (Current_QualityLevelIndex < 0) Current_QualityLevelIndex = MaxQualityLevelIndex;
         else if (Current_QualityLevelIndex > MaxQualityLevelIndex) Current_QualityLevelIndex = 0;
         World.Application.TargetFrameRate = Current_QualityLevelIndex == 0 ? 30 : 60;
+        World.Rendering.QualityLevel = Current_QualityLevelIndex;
         if (Graphics_CurrentText is not null && Current_QualityLevelIndex < QualityTerms.Length)
             Graphics_CurrentText.Text = World.Localization.GetTranslation(QualityTerms[Current_QualityLevelIndex]);
     }

@@ -1,0 +1,37 @@
+using System.Numerics;
+using Bonehunt.Engine.Geometry;
+using Bonehunt.Engine.Rendering.Snapshot;
+
+namespace Bonehunt.Desktop.Rendering;
+
+/// <summary>
+/// The point and spot lights the shader gets: of those whose reach touches the view, the ones that matter most
+/// near the camera (bright, wide, close).
+/// </summary>
+internal sealed class LightPicker
+{
+    private readonly LightItem[] picked = new LightItem[LitProgram.MaxLights];
+    private readonly float[] scores = new float[LitProgram.MaxLights];
+
+    public ReadOnlySpan<LightItem> Pick(ReadOnlySpan<LightItem> lights, in Frustum frustum, Vector3 cameraPosition)
+    {
+        var count = 0;
+        foreach (var light in lights)
+        {
+            if (light.Intensity <= 0f || light.Range <= 0f || !frustum.Intersects(light.Position, light.Range)) continue;
+            var score = light.Intensity * light.Range * light.Range / (Vector3.DistanceSquared(light.Position, cameraPosition) + light.Range * light.Range);
+            if (count == picked.Length && score <= scores[count - 1]) continue;
+            // Insertion into the list kept from best to worst; the worst drops off a full list.
+            var at = count < picked.Length ? count++ : count - 1;
+            while (at > 0 && scores[at - 1] < score)
+            {
+                picked[at] = picked[at - 1];
+                scores[at] = scores[at - 1];
+                at--;
+            }
+            picked[at] = light;
+            scores[at] = score;
+        }
+        return picked.AsSpan(0, count);
+    }
+}
