@@ -5,5 +5,5 @@ namespace Bonehunt.Game.Scenes;
 /// <summary>"Decor_Desert": dunes, mesas and rock arches, cacti and dead trees, cliffs all round.</summary>
 public static class DecorDesertScene
 {
-    public static void Build() => MapScene.Build(MapLayouts.Desert);
+    public static void Build() => MapScene.Build(MapLayouts.Desert, MapLooks.Desert);
 }

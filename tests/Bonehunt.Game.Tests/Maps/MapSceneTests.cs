@@ -2,6 +2,7 @@ using System.Numerics;
 using Bonehunt.Engine.Core;
 using Bonehunt.Engine.Navigation;
 using Bonehunt.Engine.Rendering;
+using Bonehunt.Engine.Rendering.Landscape;
 using Bonehunt.Engine.Scenes;
 using Bonehunt.Game.Content.Maps;
 using Bonehunt.Game.Scripts.Autres;
@@ -44,12 +45,54 @@ public sealed class MapSceneTests
         var rocks = Assert.Single(manager.TestObjectForDebug);
         var trees = Assert.Single(manager.TestObjectForDebug2);
         var props = Layout(name).Props;
-        Assert.Equal(props.Count(prop => prop.Kind is PropKind.Rock or PropKind.RockArch), rocks.Transform.Children.Count);
-        Assert.Equal(props.Count(prop => prop.Kind is PropKind.Pine or PropKind.DeadTree or PropKind.Cactus), trees.Transform.Children.Count);
-        Assert.All(rocks.Transform.Children.Concat(trees.Transform.Children), prop => Assert.Equal(GameLayers.Obstacles, prop.Owner.Layer));
-        Assert.All(trees.Transform.Children, tree =>
-            Assert.Equal(tree.Owner.Name == nameof(PropKind.Cactus) ? SceneObject.Untagged : GameTags.TreeTrunk, tree.Owner.Tag));
+        Assert.Equal(props.Count(prop => prop.Kind is PropKind.Rock or PropKind.RockArch), PropsUnder(rocks).Count);
+        Assert.Equal(props.Count(prop => prop.Kind is PropKind.Pine or PropKind.DeadTree or PropKind.Cactus), PropsUnder(trees).Count);
+        Assert.All(PropsUnder(rocks).Concat(PropsUnder(trees)), prop => Assert.Equal(GameLayers.Obstacles, prop.Layer));
+        Assert.All(PropsUnder(trees), tree =>
+            Assert.Equal(tree.Name == nameof(PropKind.Cactus) ? SceneObject.Untagged : GameTags.TreeTrunk, tree.Tag));
+
+        // The drawn props are merged: a few renderers in all, each with a cheaper mesh for far away.
+        var renderers = new List<MeshRenderer>();
+        rocks.GetComponentsInChildren(renderers);
+        trees.GetComponentsInChildren(renderers);
+        Assert.InRange(renderers.Count, 2, 128);
+        Assert.All(renderers, renderer => Assert.True(renderer.FarMesh!.TriangleCount <= renderer.Mesh!.TriangleCount));
+        Assert.True(renderers.Sum(renderer => renderer.FarMesh!.TriangleCount) * 2 < renderers.Sum(renderer => renderer.Mesh!.TriangleCount));
     }
+
+    [Theory]
+    [MemberData(nameof(Maps))]
+    public void AMapIsDrawnAsItsGroundUnderASunWithFogTheColourOfItsHorizon(string name)
+    {
+        using var game = new GameWorld();
+        game.Boot(name);
+        game.Step();
+        var settings = game.World.Rendering.Settings;
+        Assert.True(settings.FogEnabled);
+        Assert.Equal(settings.SkyHorizonColor, settings.FogColor);
+        Assert.Equal(LightType.Sun, Assert.Single(FindAll<Light>(game)).Type);
+
+        var layout = Layout(name);
+        var terrain = Assert.Single(FindAll<Terrain>(game));
+        foreach (var point in layout.SpawnAreas.SelectMany(area => area.PlayerPoints))
+            Assert.Equal(point.Position.Y, terrain.SampleWorldHeight(point.Position), 3);
+        Assert.Equal(layout.Ground.VerticesPerSide - 1, terrain.CellsX);
+        Assert.NotEqual(terrain.GetColor(0, 0), terrain.GetColor(terrain.CellsX / 2, terrain.CellsZ / 2));
+
+        var lakes = FindAll<MeshRenderer>(game).Where(renderer => renderer.Name == "Lake").ToList();
+        Assert.Equal(layout.Water is null ? 0 : 1, lakes.Count);
+    }
+
+    private static List<T> FindAll<T>(GameWorld game) where T : class
+    {
+        var found = new List<T>();
+        foreach (var root in game.World.Scenes.ActiveScene.Roots) root.GetComponentsInChildren(found);
+        return found;
+    }
+
+    /// <summary>The objects that stand for single props, beside the merged renderers.</summary>
+    private static List<SceneObject> PropsUnder(SceneObject group) =>
+        group.Transform.Children.Select(child => child.Owner).Where(child => child.GetComponent<MeshRenderer>() is null).ToList();
 
     [Theory]
     [InlineData(true, false, true)]
@@ -66,9 +109,12 @@ public sealed class MapSceneTests
         var view = game.Find("EditorViewCamera");
         Assert.Equal(viewCameraMade, view.GetComponent<Camera>() is not null);
         if (!viewCameraMade) return;
+        // A few steps behind and above the first player point, clear of its marker, looking at the clearing.
         var firstPoint = MapLayouts.Mountains.SpawnAreas[0].PlayerPoints[0].Position;
-        Assert.Equal(firstPoint + new Vector3(0f, EditorViewCamera.EyeHeight, 0f), view.Transform.Position);
-        var toClearing = Vector3.Normalize(MapLayouts.Mountains.SpawnAreas[0].Center - firstPoint);
+        var eye = view.Transform.Position;
+        Assert.InRange(Vector3.Distance(eye, firstPoint), SpawnPosition.SphereRadius + 1f, 10f);
+        Assert.True(eye.Y > MapLayouts.Mountains.Ground.SampleHeight(eye.X, eye.Z) + 1f, $"the view at {eye} is under the ground");
+        var toClearing = Vector3.Normalize(MapLayouts.Mountains.SpawnAreas[0].Center - eye);
         Assert.True(Vector3.Dot(view.Transform.Forward, toClearing) > 0.95f, $"the view looks along {view.Transform.Forward}");
     }
 

@@ -253,10 +253,13 @@ internal sealed class SpawnAreaPlanner
         centers.Any(center => Vector2.Distance(point, center) < ClearingRadius + 2f)
         || pads.Any(pad => Vector2.Distance(point, pad) < PadRadius + 1f);
 
-    /// <summary>The areas with their points standing on the finished ground; players face their clearing.</summary>
+    /// <summary>
+    /// The areas with their points standing on the finished ground, players facing their clearing; the most
+    /// central area comes first, since the first player point is where the map is first seen from.
+    /// </summary>
     private void Publish()
     {
-        foreach (var (center, dinosaurs, players) in areas)
+        foreach (var (center, dinosaurs, players) in areas.OrderBy(area => area.Center.Length()))
         {
             var dinosaurPoints = dinosaurs.Select(point => new SpawnPointLayout(OnGround(point), sketch.Random.Range(0f, 360f))).ToList();
             var playerPoints = players.Select(point => new SpawnPointLayout(OnGround(point), YawOf(center - point))).ToList();

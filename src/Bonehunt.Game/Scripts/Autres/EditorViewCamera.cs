@@ -6,22 +6,19 @@ namespace Bonehunt.Game.Scripts.Autres;
 
 /// <summary>
 /// Lets a map be looked at before anything that brings a camera exists: a scene started alone in the editor that
-/// has no camera once everything has woken gets one here, at eye height on <see cref="ViewPoint"/>, looking at
+/// has no camera once everything has woken gets one here, at <see cref="ViewFrom"/>, looking at
 /// <see cref="LookAt"/>. In the game, or beside another camera, it does nothing.
 /// </summary>
 public sealed class EditorViewCamera : Component
 {
-    public const float EyeHeight = 1.6f;
-
-    public Transform? ViewPoint;
+    public Vector3 ViewFrom;
     public Vector3 LookAt;
 
     protected override void OnStart()
     {
-        if (!World.Application.IsEditor || ViewPoint is null || AnyCameraInOpenScenes()) return;
-        var eye = ViewPoint.Position + new Vector3(0f, EyeHeight, 0f);
-        Transform.Position = eye;
-        Transform.Rotation = EulerAngles.LookRotation(Vector3.Normalize(LookAt - eye));
+        if (!World.Application.IsEditor || AnyCameraInOpenScenes()) return;
+        Transform.Position = ViewFrom;
+        Transform.Rotation = EulerAngles.LookRotation(Vector3.Normalize(LookAt - ViewFrom));
         Owner.AddComponent<Camera>();
     }
 
