@@ -4,7 +4,10 @@ using System.Numerics;
 using Bonehunt.Desktop.Rendering;
 using Bonehunt.Engine.Runtime;
 using Bonehunt.Engine.Scenes;
+using Bonehunt.Game.Scenes;
 using Raylib_cs;
+using Camera = Bonehunt.Engine.Rendering.Camera;
+using SceneObject = Bonehunt.Engine.Core.SceneObject;
 
 namespace Bonehunt.Bench.Render;
 
@@ -12,7 +15,9 @@ namespace Bonehunt.Bench.Render;
 /// Draws a whole map (terrain, merged props, skinned creatures) through the world and the 3D renderer at
 /// 1280x720, then the same meshes in a bare Raylib loop, in turns, and prints both frame rates and their ratio.
 /// Run by hand under a display: <c>xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project
-/// bench/Bonehunt.Bench.Render -- [--props N] [--creatures N] [--seconds S] [--quality 0..3]</c>.
+/// bench/Bonehunt.Bench.Render -- [--props N] [--creatures N] [--seconds S] [--quality 0..3] [--map NAME]</c>.
+/// With <c>--map Decor_Mountains</c> or <c>--map Decor_Desert</c> it draws that game map instead, seen whole from
+/// high over one corner.
 /// </summary>
 public static class Program
 {
@@ -24,8 +29,10 @@ public static class Program
     public static int Main(string[] args)
     {
         int props, creatures, seconds, quality;
+        string? map;
         try
         {
+            map = TextOption(args, "--map");
             props = Option(args, "--props", 4500);
             creatures = Option(args, "--creatures", 15);
             seconds = Option(args, "--seconds", 6);
@@ -34,7 +41,7 @@ public static class Program
         catch (ArgumentException exception)
         {
             Console.Error.WriteLine(exception.Message);
-            Console.Error.WriteLine("Usage: Bonehunt.Bench.Render [--props N] [--creatures N] [--seconds S] [--quality 0..3]");
+            Console.Error.WriteLine("Usage: Bonehunt.Bench.Render [--props N] [--creatures N] [--seconds S] [--quality 0..3] [--map NAME]");
             return 2;
         }
 
@@ -48,14 +55,20 @@ public static class Program
         }
         Raylib.SetTargetFPS(0);
         var dataFolder = Path.Combine(Path.GetTempPath(), "bonehunt-bench-render");
-        var catalog = new SceneCatalog();
+        var catalog = map is null ? new SceneCatalog() : GameScenes.CreateCatalog();
         catalog.Register(BenchScene.Name, () => BenchScene.Build(props, creatures));
+        if (map is not null && !catalog.Contains(map))
+        {
+            Console.Error.WriteLine($"No scene is named '{map}'.");
+            return 2;
+        }
         try
         {
             using var world = new World(catalog, new WorldSetup { DataFolder = dataFolder });
             world.Input.Devices.WindowSize = new Vector2(Width, Height);
             world.Rendering.QualityLevel = quality;
-            world.Boot(BenchScene.Name);
+            world.Boot(map ?? BenchScene.Name);
+            if (map is not null) AddOverviewCamera();
             using var renderer = new SceneRenderer(world.Log);
             world.Step(1f / 60f);
             using var bare = new BareLoop(world.Rendering.Snapshot);
@@ -103,8 +116,9 @@ public static class Program
             var engineMs = engineSeconds * 1000.0 / engineFrames;
             var bareMs = bareSeconds * 1000.0 / bareFrames;
             var snapshot = world.Rendering.Snapshot;
+            var what = map ?? $"{props} merged props, {creatures} skinned creatures";
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"scene: {props} merged props, {creatures} skinned creatures, {snapshot.TerrainChunks.Length} terrain chunks, quality {quality}, {Width}x{Height}"));
+                $"scene: {what}, {snapshot.TerrainChunks.Length} terrain chunks, quality {quality}, {Width}x{Height}"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"drawn: {bare.DrawCount} meshes, {bare.TriangleCount} triangles a frame"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -120,6 +134,22 @@ public static class Program
         {
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>A game map has no camera of its own: this one looks over the whole map from high above a corner.</summary>
+    private static void AddOverviewCamera()
+    {
+        var camera = new SceneObject("Overview").AddComponent<Camera>();
+        camera.FieldOfView = 60f;
+        camera.Transform.Position = new Vector3(-150f, 70f, -150f);
+        camera.Transform.LookAt(new Vector3(30f, 0f, 30f));
+    }
+
+    private static string? TextOption(string[] args, string name)
+    {
+        var at = Array.IndexOf(args, name);
+        if (at < 0) return null;
+        return at + 1 < args.Length ? args[at + 1] : throw new ArgumentException($"{name} needs a scene name.");
     }
 
     private static void Run(Action frame, int frames)
