@@ -20,7 +20,7 @@ public static class MapLooks
         SunAngles = new Vector2(38f, -40f),
         RockLight = Color.FromBytes(128, 138, 152),
         RockDark = Color.FromBytes(84, 92, 106),
-        WaterColor = Color.FromBytes(52, 104, 152),
+        WaterColor = Color.FromBytes(44, 88, 128),
         FoliageColor = Color.FromBytes(92, 130, 56),
         PebbleColor = Color.FromBytes(120, 126, 134),
         FoliageDensity = 0.06f,

@@ -21,14 +21,19 @@ public readonly record struct MapProp(PropKind Kind, Vector3 Position, float Yaw
     public const float CactusHeight = 3.5f;
     public const float CactusReach = 0.9f;
     public const float CactusTrunkRadius = 0.45f;
-    public static readonly Vector3 ArchSize = new(16f, 10f, 3.5f);
+    public static readonly Vector3 ArchSize = new(15.5f, 10.5f, 3.4f);
 
-    /// <summary>An arch at unit scale, in its own space: two pillars and the span across their tops.</summary>
+    /// <summary>
+    /// An arch at unit scale, in its own space, as the blocks that stop bodies and bullets: two pillars, the two
+    /// haunches where the arc leaves them and the crown. The opening under the arc is about 8 high.
+    /// </summary>
     public static readonly Bounds[] ArchParts =
     [
-        new(new Vector3(-8f, -0.5f, -1.75f), new Vector3(-4.5f, 10f, 1.75f)),
-        new(new Vector3(4.5f, -0.5f, -1.75f), new Vector3(8f, 10f, 1.75f)),
-        new(new Vector3(-4.5f, 6.5f, -1.5f), new Vector3(4.5f, 10f, 1.5f)),
+        new(new Vector3(-7.6f, -0.5f, -1.6f), new Vector3(-4.9f, 5.6f, 1.6f)),
+        new(new Vector3(4.9f, -0.5f, -1.6f), new Vector3(7.6f, 5.6f, 1.6f)),
+        new(new Vector3(-7.6f, 5.6f, -1.5f), new Vector3(-3.4f, 8.8f, 1.5f)),
+        new(new Vector3(3.4f, 5.6f, -1.5f), new Vector3(7.6f, 8.8f, 1.5f)),
+        new(new Vector3(-3.4f, 7.9f, -1.5f), new Vector3(3.4f, 10.5f, 1.5f)),
     ];
 
     public Quaternion Rotation => EulerAngles.ToQuaternion(new Vector3(0f, Yaw, 0f));

@@ -87,17 +87,34 @@ public static class PropMeshes
         return builder.ToMesh(far ? "Cactus far" : "Cactus");
     }
 
-    /// <summary>Two pillars and a span, in the rust of the mesas, slightly darker below.</summary>
+    /// <summary>
+    /// A natural arch in the rust of the mesas: two pillars of stacked, slightly shifted blocks and an arc of blocks
+    /// between them, in layers of lighter and darker rock.
+    /// </summary>
     public static Mesh RockArch(Color light, Color dark)
     {
+        const float PillarX = 6.25f;
+        const float Springing = 5.2f;
         var builder = new MeshBuilder();
-        for (var i = 0; i < MapProp.ArchParts.Length; i++)
+        for (var side = -1; side <= 1; side += 2)
+            for (var layer = 0; layer < 3; layer++)
+            {
+                var shift = 0.25f * side * (layer - 1) * (layer % 2 == 0 ? 1f : -1f);
+                var height = Springing / 3f;
+                builder.AddBox(new Vector3(side * PillarX + shift, height * (layer + 0.5f) - 0.3f, 0f),
+                    new Vector3(2.9f - 0.2f * layer, height + 0.3f, 3.3f - 0.15f * layer), layer % 2 == 0 ? dark : Color.Lerp(dark, light, 0.6f));
+            }
+        // The arc: blocks along a flattened half circle, each turned along it and overlapping the next.
+        const int Blocks = 9;
+        for (var i = 0; i < Blocks; i++)
         {
-            var part = MapProp.ArchParts[i];
-            builder.AddBox(part.Center, part.Size, i == 2 ? light : Color.Lerp(dark, light, 0.5f));
+            var angle = MathF.PI * (i + 0.5f) / Blocks;
+            var center = new Vector3(MathF.Cos(angle) * PillarX, Springing + MathF.Sin(angle) * 4.1f, 0f);
+            var tangent = MathF.Atan2(MathF.Cos(angle) * 4.1f, -MathF.Sin(angle) * PillarX);
+            builder.Transform = Matrix4x4.CreateRotationZ(tangent) * Matrix4x4.CreateTranslation(center);
+            builder.AddBox(Vector3.Zero, new Vector3(2.9f, 2.5f, 3.1f - 0.3f * (i % 2)), i % 2 == 0 ? light : Color.Lerp(dark, light, 0.75f));
         }
-        // A lip of rock under the span softens the corners.
-        builder.AddBox(new Vector3(0f, 6.2f, 0f), new Vector3(9.8f, 0.8f, 2.6f), dark);
+        builder.Transform = Matrix4x4.Identity;
         return builder.ToMesh("Rock arch");
     }
 
