@@ -3,6 +3,7 @@ using Bonehunt.Engine.Core;
 using Bonehunt.Engine.Debugging;
 using Bonehunt.Engine.Input;
 using Bonehunt.Engine.Localization;
+using Bonehunt.Engine.Physics;
 using Bonehunt.Engine.Platform;
 using Bonehunt.Engine.Scenes;
 using Bonehunt.Engine.Services;
@@ -48,6 +49,7 @@ public sealed class World : IDisposable
         Localization = Localizer.FromFile(Path.Combine(setup.ContentFolder, "Localization", "Terms.json"), Log);
         Sequences = new SequenceRunner(Clock, Log);
         Lifecycle = new Lifecycle(Log, Clock, Sequences, Scheduler);
+        Physics = new PhysicsWorld(Log);
         Scenes = new SceneManager(catalog, Lifecycle, Log);
         Tweens = new TweenRunner(Clock, Log);
         Input = new InputSystem(Cursor);
@@ -77,6 +79,7 @@ public sealed class World : IDisposable
     public Localizer Localization { get; }
     public SceneManager Scenes { get; }
     public SequenceRunner Sequences { get; }
+    public PhysicsWorld Physics { get; }
     public TweenRunner Tweens { get; }
     public InputSystem Input { get; }
     public UiSystem Ui { get; }
@@ -105,6 +108,7 @@ public sealed class World : IDisposable
         Stage = FrameStage.Starts;
         Lifecycle.RunPendingStarts();
         Stage = FrameStage.PhysicsAndTriggers;
+        Physics.Step();
         Stage = FrameStage.Updates;
         Lifecycle.RunUpdates();
         Stage = FrameStage.Sequences;
