@@ -57,18 +57,16 @@ public abstract class Collider : Component
 
     internal int Proxy { get; set; } = -1;
     internal int Slot { get; set; } = -1;
-    internal int TriggerSlot { get; set; } = -1;
+    /// <summary>Whether it takes part as a trigger volume; <see cref="IsTrigger"/> may have changed since.</summary>
+    internal bool JoinedAsTrigger { get; set; }
     internal bool IsRegistered => Slot >= 0;
     internal bool HasMoved => Transform.Version != seenVersion;
     internal Bounds WorldBounds => worldBounds;
 
-    /// <summary>When the world shape last changed, on the physics world's count of changes.</summary>
-    internal long ChangedAt { get; set; }
+    /// <summary>The number of the physics stage that will next look at this collider's move; see <see cref="PhysicsWorld"/>.</summary>
+    internal int MovedBefore { get; set; } = -1;
 
-    /// <summary>For a trigger: the count of changes when its overlaps were last worked out.</summary>
-    internal long EvaluatedAt { get; set; }
-
-    /// <summary>For a trigger: the colliders inside it at the last physics stage.</summary>
+    /// <summary>The other side of each pair this collider is in: for a volume, the solids inside; for a solid, the volumes around it.</summary>
     internal List<Collider>? Overlaps { get; set; }
 
     internal void UpdateWorldShape()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Bonehunt.Engine.Core;
 using Bonehunt.Engine.Geometry;
 using Bonehunt.Engine.Platform;
 using Bonehunt.Engine.Physics.BroadPhase;
@@ -11,20 +12,29 @@ namespace Bonehunt.Engine.Physics;
 /// The shown colliders of a world in a bounding-volume tree, the casts and overlap queries against them, and the
 /// trigger volumes' enter and exit calls. Every query first refreshes the colliders whose transforms have changed, so
 /// it sees the world as it is at that moment. Queries allocate nothing; those that return many colliders clear and
-/// fill a list the caller passes.
+/// fill a list the caller passes. Trigger pairs are kept from stage to stage and looked at again only where something
+/// moved: a volume that moved is worked out afresh, a solid that moved checks the volumes it was in and the volumes
+/// its box now reaches, and a still volume among still colliders costs nothing.
 /// </summary>
 public sealed class PhysicsWorld
 {
-    // Leaves keep boxes this much larger than their colliders, so small moves leave the tree alone.
+    // Leaves keep boxes this much larger than their colliders, so small moves leave the tree alone; a collider that
+    // moves gets room for a few more moves like its last one, up to the most given here.
     private const float TreeMargin = 0.1f;
+    private const float MovesAhead = 4f;
+    private const float MostRoom = 2f;
 
     private readonly Log log;
     private readonly BoundsTree tree = new();
     private readonly List<Collider> colliders = new();
-    private readonly List<Collider> triggers = new();
     private readonly List<TriggerEvent> events = new();
     private readonly List<Collider> inside = new();
-    private long changes;
+    // Colliders that came, moved or changed shape since the last physics stage; only their pairs can have changed.
+    private readonly List<Collider> moved = new();
+    // Each shown collider's transform and the version its shape was worked out at, side by side in one array, so the
+    // check before every query reads one object per collider.
+    private Watch[] watches = new Watch[256];
+    private int stage;
 
     internal PhysicsWorld(Log log) => this.log = log;
 
@@ -32,9 +42,9 @@ public sealed class PhysicsWorld
     public int ColliderCount => colliders.Count;
 
     /// <summary>Triangles a mesh or height field picked near a query; shared, as no query runs inside another's shape test.</summary>
-    internal List<Triangle> NearbyTriangles { get; } = new();
+    internal List<Triangle> NearbyTriangles { get; } = new(64);
 
-    internal List<Contact> Contacts { get; } = new();
+    internal List<Contact> Contacts { get; } = new(64);
 
     /// <summary>The nearest collider on the ray within <paramref name="maxDistance"/>, on a layer of the mask.</summary>
     public bool Raycast(in Ray ray, float maxDistance, LayerMask mask, out RayHit hit, TriggerHits triggers = TriggerHits.Collide) =>
@@ -88,15 +98,21 @@ public sealed class PhysicsWorld
     /// <summary>Refreshes every collider whose transform changed since its shape was last worked out.</summary>
     public void SyncTransforms()
     {
-        for (var i = 0; i < colliders.Count; i++)
-            if (colliders[i].HasMoved) Refresh(colliders[i]);
+        var count = colliders.Count;
+        for (var i = 0; i < count; i++)
+            if (watches[i].Transform.Version != watches[i].Version) Refresh(colliders[i]);
     }
 
-    /// <summary>The physics stage: refresh moved colliders, work out what is inside each volume, then tell the handlers.</summary>
+    /// <summary>The physics stage: refresh moved colliders, bring the trigger pairs up to date, then tell the handlers.</summary>
     internal void Step()
     {
         SyncTransforms();
-        for (var i = 0; i < triggers.Count; i++) Evaluate(triggers[i]);
+        for (var i = 0; i < moved.Count; i++)
+            if (moved[i].JoinedAsTrigger) Evaluate(moved[i]);
+        for (var i = 0; i < moved.Count; i++)
+            if (moved[i].IsRegistered && !moved[i].JoinedAsTrigger) Recheck(moved[i]);
+        moved.Clear();
+        stage++;
         Deliver();
     }
 
@@ -109,13 +125,12 @@ public sealed class PhysicsWorld
         collider.Proxy = tree.Add(collider.WorldBounds.Expand(TreeMargin), collider);
         collider.Slot = colliders.Count;
         colliders.Add(collider);
-        if (collider.IsTrigger)
-        {
-            collider.TriggerSlot = triggers.Count;
-            triggers.Add(collider);
-            collider.Overlaps ??= new List<Collider>();
-        }
-        collider.ChangedAt = ++changes;
+        if (collider.Slot == watches.Length) Array.Resize(ref watches, watches.Length * 2);
+        watches[collider.Slot] = new Watch(collider.Transform, collider.Transform.Version);
+        collider.JoinedAsTrigger = collider.IsTrigger;
+        // Made when the collider first shows, so that pairs formed in play allocate nothing.
+        collider.Overlaps ??= new List<Collider>(4);
+        MarkMoved(collider);
     }
 
     /// <summary>Takes a collider out; every volume it was in, or every collider inside it, hears of the exit at the next physics stage.</summary>
@@ -124,19 +139,22 @@ public sealed class PhysicsWorld
         if (!collider.IsRegistered) return;
         tree.Remove(collider.Proxy);
         collider.Proxy = -1;
-        RemoveAt(colliders, collider.Slot, static (c, slot) => c.Slot = slot);
+        var last = colliders.Count - 1;
+        watches[collider.Slot] = watches[last];
+        watches[last] = default;
+        colliders[collider.Slot] = colliders[last];
+        colliders[collider.Slot].Slot = collider.Slot;
+        colliders.RemoveAt(last);
         collider.Slot = -1;
-        if (collider.TriggerSlot >= 0)
+        var wasTrigger = collider.JoinedAsTrigger;
+        collider.JoinedAsTrigger = false;
+        var others = collider.Overlaps!;
+        for (var i = 0; i < others.Count; i++)
         {
-            RemoveAt(triggers, collider.TriggerSlot, static (c, slot) => c.TriggerSlot = slot);
-            collider.TriggerSlot = -1;
-            var overlaps = collider.Overlaps!;
-            for (var i = 0; i < overlaps.Count; i++) events.Add(new TriggerEvent(collider, overlaps[i], IsEnter: false));
-            overlaps.Clear();
-            return;
+            others[i].Overlaps!.Remove(collider);
+            events.Add(wasTrigger ? new TriggerEvent(collider, others[i], IsEnter: false) : new TriggerEvent(others[i], collider, IsEnter: false));
         }
-        for (var i = 0; i < triggers.Count; i++)
-            if (triggers[i].Overlaps!.Remove(collider)) events.Add(new TriggerEvent(triggers[i], collider, IsEnter: false));
+        others.Clear();
     }
 
     /// <summary>A collider that became or stopped being a trigger leaves and comes back as the other kind.</summary>
@@ -148,9 +166,12 @@ public sealed class PhysicsWorld
 
     internal void Refresh(Collider collider)
     {
+        var before = collider.WorldBounds.Center;
         collider.UpdateWorldShape();
-        tree.Move(collider.Proxy, collider.WorldBounds, TreeMargin);
-        collider.ChangedAt = ++changes;
+        watches[collider.Slot] = new Watch(collider.Transform, collider.Transform.Version);
+        var travel = Vector3.Distance(before, collider.WorldBounds.Center);
+        tree.Move(collider.Proxy, collider.WorldBounds, TreeMargin + MathF.Min(travel * MovesAhead, MostRoom));
+        MarkMoved(collider);
     }
 
     internal void GatherContacts(CharacterController controller, in CapsuleShape capsule, List<Contact> contacts)
@@ -190,19 +211,50 @@ public sealed class PhysicsWorld
         return results.Count;
     }
 
+    private void MarkMoved(Collider collider)
+    {
+        if (collider.MovedBefore == stage) return;
+        collider.MovedBefore = stage;
+        moved.Add(collider);
+    }
+
+    /// <summary>Works out afresh which solids a volume that came or moved holds.</summary>
     private void Evaluate(Collider trigger)
     {
-        var overlaps = trigger.Overlaps!;
         inside.Clear();
         var visitor = new TriggerCandidates(trigger, inside);
         tree.Query(trigger.WorldBounds, ref visitor);
-        for (var i = 0; i < overlaps.Count; i++)
-            if (!inside.Contains(overlaps[i])) events.Add(new TriggerEvent(trigger, overlaps[i], IsEnter: false));
+        var overlaps = trigger.Overlaps!;
+        for (var i = overlaps.Count - 1; i >= 0; i--)
+            if (!inside.Contains(overlaps[i])) Unpair(trigger, overlaps[i]);
         for (var i = 0; i < inside.Count; i++)
-            if (!overlaps.Contains(inside[i])) events.Add(new TriggerEvent(trigger, inside[i], IsEnter: true));
-        overlaps.Clear();
-        overlaps.AddRange(inside);
-        trigger.EvaluatedAt = changes;
+            if (!overlaps.Contains(inside[i])) Pair(trigger, inside[i]);
+    }
+
+    /// <summary>A solid that came or moved: has it left the still volumes it was in, and come into others?</summary>
+    private void Recheck(Collider solid)
+    {
+        var around = solid.Overlaps!;
+        for (var i = around.Count - 1; i >= 0; i--)
+            if (around[i].MovedBefore != stage && !around[i].Touches(solid)) Unpair(around[i], solid);
+        inside.Clear();
+        var visitor = new VolumesAround(solid, stage, inside);
+        tree.Query(solid.WorldBounds, ref visitor);
+        for (var i = 0; i < inside.Count; i++) Pair(inside[i], solid);
+    }
+
+    private void Pair(Collider trigger, Collider solid)
+    {
+        trigger.Overlaps!.Add(solid);
+        solid.Overlaps!.Add(trigger);
+        events.Add(new TriggerEvent(trigger, solid, IsEnter: true));
+    }
+
+    private void Unpair(Collider trigger, Collider solid)
+    {
+        trigger.Overlaps!.Remove(solid);
+        solid.Overlaps!.Remove(trigger);
+        events.Add(new TriggerEvent(trigger, solid, IsEnter: false));
     }
 
     /// <summary>
@@ -241,16 +293,7 @@ public sealed class PhysicsWorld
         }
     }
 
-    private static void RemoveAt(List<Collider> list, int slot, Action<Collider, int> setSlot)
-    {
-        var last = list.Count - 1;
-        if (slot != last)
-        {
-            list[slot] = list[last];
-            setSlot(list[slot], slot);
-        }
-        list.RemoveAt(last);
-    }
+    private readonly record struct Watch(Transform Transform, int Version);
 
     private static void SortByDistance(List<RayHit> hits)
     {

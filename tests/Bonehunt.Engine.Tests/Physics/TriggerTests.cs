@@ -55,6 +55,45 @@ public class TriggerTests
         Assert.Empty(Heard(test, 3));
     }
 
+    [Theory]
+    [InlineData("ball")]
+    [InlineData("volume")]
+    [InlineData("both")]
+    public void Whichever_side_moves_entering_and_leaving_are_told_once(string mover)
+    {
+        using var test = new TestWorld();
+        var volume = Volume();
+        var ball = Ball(Outside);
+        Assert.Empty(Heard(test));
+        // Places of the ball relative to the volume: inside, still inside a little further on, then out again.
+        var expected = new[]
+        {
+            new[] { "Volume enter Ball", "Ball enter Volume" }, [], new[] { "Volume exit Ball", "Ball exit Volume" },
+        };
+        var offsets = new[] { new Vector3(1.2f, 0f, 0f), new Vector3(-0.8f, 0.3f, 0f), new Vector3(-4f, 0f, 0f) };
+        for (var step = 0; step < offsets.Length; step++)
+        {
+            var shared = new Vector3(step * 10f, 0f, 0f);
+            if (mover != "ball") volume.Transform.Position = mover == "both" ? shared : Outside - offsets[step];
+            if (mover != "volume") ball.Transform.Position = mover == "both" ? shared + offsets[step] : offsets[step];
+            Assert.Equal(expected[step], Heard(test));
+        }
+    }
+
+    [Fact]
+    public void A_collider_stepping_from_one_volume_into_the_next_leaves_the_first_then_enters_the_second()
+    {
+        using var test = new TestWorld();
+        Volume("First");
+        var second = Volume("Second");
+        second.Transform.Position = new Vector3(3f, 0f, 0f);
+        var ball = Ball(Vector3.Zero);
+        Assert.Equal(new[] { "First enter Ball", "Ball enter First" }, Heard(test));
+
+        ball.Transform.Position = new Vector3(3f, 0f, 0f);
+        Assert.Equal(new[] { "First exit Ball", "Ball exit First", "Second enter Ball", "Ball enter Second" }, Heard(test));
+    }
+
     [Fact]
     public void A_volume_switched_on_around_a_collider_reports_it_entering_and_switched_off_leaving_once()
     {

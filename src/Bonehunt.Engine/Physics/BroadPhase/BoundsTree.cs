@@ -6,7 +6,7 @@ namespace Bonehunt.Engine.Physics.BroadPhase;
 /// <summary>
 /// A bounding-volume tree of colliders that changes as they come, go and move. Leaves hold boxes grown by a margin,
 /// so a collider that moves a little stays where it is; a new leaf goes where it grows the tree's surface least, and
-/// rotations keep the two sides of every node within one level of each other. Queries walk it with a stack on the
+/// rotations on the way up keep boxes small. Queries walk it with a stack on the
 /// call's own stack, so they allocate nothing and may nest.
 /// </summary>
 internal sealed class BoundsTree
@@ -174,12 +174,12 @@ internal sealed class BoundsTree
         Refit(grandParent);
     }
 
-    /// <summary>Balances and refits the boxes and heights from a node up to the root.</summary>
+    /// <summary>Improves, refits and re-measures the nodes from one up to the root.</summary>
     private void Refit(int index)
     {
         while (index != None)
         {
-            index = Balance(index);
+            Rotate(index);
             ref var node = ref nodes[index];
             ref var child1 = ref nodes[node.Child1];
             ref var child2 = ref nodes[node.Child2];
@@ -190,44 +190,55 @@ internal sealed class BoundsTree
         }
     }
 
-    /// <summary>Lifts the taller grandchild when one side of <paramref name="a"/> is two levels taller; returns the node now in its place.</summary>
-    private int Balance(int a)
+    /// <summary>
+    /// Swaps one child of <paramref name="a"/> with a grandchild on the other side when that shrinks the other child's
+    /// box most (Kensler's tree rotations). Judged by area rather than by height, so a box as large as the map stays
+    /// near the root instead of being pushed down into every branch.
+    /// </summary>
+    private void Rotate(int a)
     {
         ref var nodeA = ref nodes[a];
-        if (nodeA.Child1 == None || nodeA.Height < 2) return a;
+        if (nodeA.Child1 == None || nodeA.Height < 2) return;
         var b = nodeA.Child1;
         var c = nodeA.Child2;
-        var balance = nodes[c].Height - nodes[b].Height;
-        if (balance > 1) return Rotate(a, c, b, childIsSecond: true);
-        if (balance < -1) return Rotate(a, b, c, childIsSecond: false);
-        return a;
+        var bestGain = 0f;
+        int keep = None, move = None, moveTo = None;
+        Consider(c, b, ref bestGain, ref keep, ref move, ref moveTo);
+        Consider(b, c, ref bestGain, ref keep, ref move, ref moveTo);
+        if (move == None) return;
+        // 'move' (a child of a) trades places with 'moveTo' (a grandchild under 'keep').
+        ref var parent = ref nodes[keep];
+        if (parent.Child1 == moveTo) parent.Child1 = move;
+        else parent.Child2 = move;
+        if (nodeA.Child1 == move) nodeA.Child1 = moveTo;
+        else nodeA.Child2 = moveTo;
+        nodes[move].Parent = keep;
+        nodes[moveTo].Parent = a;
+        ref var first = ref nodes[parent.Child1];
+        ref var second = ref nodes[parent.Child2];
+        parent.Min = Vector3.Min(first.Min, second.Min);
+        parent.Max = Vector3.Max(first.Max, second.Max);
+        parent.Height = 1 + Math.Max(first.Height, second.Height);
     }
 
-    /// <summary>Makes <paramref name="up"/> (a child of <paramref name="a"/>) the parent of <paramref name="a"/>, which keeps <paramref name="other"/> and the shorter of <paramref name="up"/>'s children.</summary>
-    private int Rotate(int a, int up, int other, bool childIsSecond)
+    /// <summary>The gain of moving <paramref name="sibling"/> under <paramref name="inner"/> in place of one of its children.</summary>
+    private void Consider(int inner, int sibling, ref float bestGain, ref int keep, ref int move, ref int moveTo)
     {
-        ref var nodeA = ref nodes[a];
-        ref var nodeUp = ref nodes[up];
-        var f = nodeUp.Child1;
-        var g = nodeUp.Child2;
-        nodeUp.Child1 = a;
-        nodeUp.Parent = nodeA.Parent;
-        nodeA.Parent = up;
-        if (nodeUp.Parent == None) root = up;
-        else if (nodes[nodeUp.Parent].Child1 == a) nodes[nodeUp.Parent].Child1 = up;
-        else nodes[nodeUp.Parent].Child2 = up;
-        var (taller, shorter) = nodes[f].Height > nodes[g].Height ? (f, g) : (g, f);
-        nodeUp.Child2 = taller;
-        if (childIsSecond) nodeA.Child2 = shorter;
-        else nodeA.Child1 = shorter;
-        nodes[shorter].Parent = a;
-        nodeA.Min = Vector3.Min(nodes[other].Min, nodes[shorter].Min);
-        nodeA.Max = Vector3.Max(nodes[other].Max, nodes[shorter].Max);
-        nodeA.Height = 1 + Math.Max(nodes[other].Height, nodes[shorter].Height);
-        nodeUp.Min = Vector3.Min(nodeA.Min, nodes[taller].Min);
-        nodeUp.Max = Vector3.Max(nodeA.Max, nodes[taller].Max);
-        nodeUp.Height = 1 + Math.Max(nodeA.Height, nodes[taller].Height);
-        return up;
+        ref var node = ref nodes[inner];
+        if (node.Child1 == None) return;
+        var area = Area(node.Min, node.Max);
+        ref var s = ref nodes[sibling];
+        for (var pick = 0; pick < 2; pick++)
+        {
+            var swapped = pick == 0 ? node.Child1 : node.Child2;
+            ref var stays = ref nodes[pick == 0 ? node.Child2 : node.Child1];
+            var gain = area - Area(Vector3.Min(s.Min, stays.Min), Vector3.Max(s.Max, stays.Max));
+            if (gain <= bestGain) continue;
+            bestGain = gain;
+            keep = inner;
+            move = sibling;
+            moveTo = swapped;
+        }
     }
 
     private float DescentCost(int child, Vector3 min, Vector3 max)
