@@ -39,16 +39,16 @@ public sealed class BoxCollider : Collider
         return shape.Bounds;
     }
 
-    internal override bool Cast(in Ray ray, float radius, float maxDistance, out float distance, out Vector3 point, out Vector3 normal)
+    internal override bool Cast(in Ray ray, float sweepRadius, float maxDistance, out float distance, out Vector3 point, out Vector3 normal)
     {
         point = normal = Vector3.Zero;
-        if (radius <= 0f)
+        if (sweepRadius <= 0f)
         {
             if (!shape.Raycast(ray.Origin, ray.Direction, maxDistance, out distance, out normal)) return false;
             point = ray.GetPoint(distance);
             return true;
         }
-        if (!shape.SweepSphere(ray.Origin, ray.Direction, radius, maxDistance, out distance)) return false;
+        if (!shape.SweepSphere(ray.Origin, ray.Direction, sweepRadius, maxDistance, out distance)) return false;
         var center = ray.GetPoint(distance);
         point = shape.ClosestPoint(center);
         var offset = center - point;

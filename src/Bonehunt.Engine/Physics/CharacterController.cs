@@ -90,7 +90,8 @@ public sealed class CharacterController : Collider
     /// <summary>
     /// Moves by <paramref name="displacement"/>, in steps of at most half the radius, pushing the capsule back out of
     /// whatever it enters: up off walkable ground and low edges, sideways off walls and steep slopes, down off
-    /// ceilings. Does nothing while the controller is hidden or disabled.
+    /// ceilings. A move longer than 32 radii takes 64 longer steps and may pass through thin walls: teleport by setting
+    /// the position instead. Does nothing while the controller is hidden or disabled.
     /// </summary>
     public CollisionFlags Move(Vector3 displacement)
     {
@@ -122,8 +123,8 @@ public sealed class CharacterController : Collider
         return shape.Bounds;
     }
 
-    internal override bool Cast(in Ray ray, float radius, float maxDistance, out float distance, out Vector3 point, out Vector3 normal) =>
-        RoundedQueries.Cast(shape, ray, radius, maxDistance, out distance, out point, out normal);
+    internal override bool Cast(in Ray ray, float sweepRadius, float maxDistance, out float distance, out Vector3 point, out Vector3 normal) =>
+        RoundedQueries.Cast(shape, ray, sweepRadius, maxDistance, out distance, out point, out normal);
 
     internal override bool Touches(in CapsuleShape capsule) => RoundedQueries.Touches(shape, capsule);
 

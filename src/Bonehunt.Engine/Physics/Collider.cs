@@ -78,8 +78,8 @@ public abstract class Collider : Component
     /// <summary>Works out the shape in world space from the object's matrix; returns the box around it.</summary>
     private protected abstract Bounds ComputeWorldShape(in Matrix4x4 localToWorld);
 
-    /// <summary>A ray (radius 0) or a sphere moving along it; false when it starts inside a solid shape.</summary>
-    internal abstract bool Cast(in Ray ray, float radius, float maxDistance, out float distance, out Vector3 point, out Vector3 normal);
+    /// <summary>A ray (<paramref name="sweepRadius"/> 0) or a sphere moving along it; false when it starts inside a solid shape.</summary>
+    internal abstract bool Cast(in Ray ray, float sweepRadius, float maxDistance, out float distance, out Vector3 point, out Vector3 normal);
 
     internal abstract bool Touches(in CapsuleShape capsule);
 

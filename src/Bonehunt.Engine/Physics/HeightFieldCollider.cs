@@ -57,11 +57,11 @@ public sealed class HeightFieldCollider : Collider
     }
 
     /// <summary>Walks the ray in steps of about a cell, looking only at the cells near each step, and stops at the first step with a hit.</summary>
-    internal override bool Cast(in Ray ray, float radius, float maxDistance, out float distance, out Vector3 point, out Vector3 normal)
+    internal override bool Cast(in Ray ray, float sweepRadius, float maxDistance, out float distance, out Vector3 point, out Vector3 normal)
     {
         distance = 0f;
         point = normal = Vector3.Zero;
-        var region = WorldBounds.Expand(radius);
+        var region = WorldBounds.Expand(sweepRadius);
         if (heights.Length == 0 || !region.IntersectRay(ray, out var enter) || enter > maxDistance) return false;
         if (IsUnderground(ray.Origin)) return false;
         var limit = MathF.Max(enter, MathF.Min(maxDistance, ExitDistance(region, ray)));
@@ -74,15 +74,15 @@ public sealed class HeightFieldCollider : Collider
         {
             var to = MathF.Min(from + step, limit);
             nearby.Clear();
-            Collect(new Bounds(ray.GetPoint(from), ray.GetPoint(to)).Expand(radius + 1e-4f), nearby);
-            found |= SurfaceQueries.Cast(nearby, ray, radius, ref best, ref touched);
+            Collect(new Bounds(ray.GetPoint(from), ray.GetPoint(to)).Expand(sweepRadius + 1e-4f), nearby);
+            found |= SurfaceQueries.Cast(nearby, ray, sweepRadius, ref best, ref touched);
             // A triangle first met by a later step is touched no sooner than that step begins.
             if (found && best <= to) break;
             if (to >= limit) break;
         }
         if (!found) return false;
         distance = best;
-        SurfaceQueries.Describe(touched, ray, radius, distance, out point, out normal);
+        SurfaceQueries.Describe(touched, ray, sweepRadius, distance, out point, out normal);
         return true;
     }
 

@@ -40,13 +40,13 @@ public sealed class MeshCollider : Collider
         return triangles.Bounds;
     }
 
-    internal override bool Cast(in Ray ray, float radius, float maxDistance, out float distance, out Vector3 point, out Vector3 normal)
+    internal override bool Cast(in Ray ray, float sweepRadius, float maxDistance, out float distance, out Vector3 point, out Vector3 normal)
     {
         point = normal = Vector3.Zero;
         distance = 0f;
-        if (triangles is null || !triangles.Cast(ray, radius, maxDistance, out distance, out var touched)) return false;
+        if (triangles is null || !triangles.Cast(ray, sweepRadius, maxDistance, out distance, out var touched)) return false;
         if (triangles.Contains(ray.Origin)) return false;
-        SurfaceQueries.Describe(touched, ray, radius, distance, out point, out normal);
+        SurfaceQueries.Describe(touched, ray, sweepRadius, distance, out point, out normal);
         return true;
     }
 

@@ -39,8 +39,8 @@ public sealed class SphereCollider : Collider
         return shape.Bounds;
     }
 
-    internal override bool Cast(in Ray ray, float radius, float maxDistance, out float distance, out Vector3 point, out Vector3 normal) =>
-        RoundedQueries.Cast(shape, ray, radius, maxDistance, out distance, out point, out normal);
+    internal override bool Cast(in Ray ray, float sweepRadius, float maxDistance, out float distance, out Vector3 point, out Vector3 normal) =>
+        RoundedQueries.Cast(shape, ray, sweepRadius, maxDistance, out distance, out point, out normal);
 
     internal override bool Touches(in CapsuleShape capsule) => RoundedQueries.Touches(shape, capsule);
 

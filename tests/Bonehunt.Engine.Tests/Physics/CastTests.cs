@@ -225,6 +225,43 @@ public class CastTests
         Assert.Equal(0, physics.OverlapBox(At + new Vector3(10f, 1.3f, 0f), new Vector3(0.5f, 0.25f, 0.5f), turned, LayerMask.Everything, found));
     }
 
+    public static TheoryData<string, string, Vector3, bool> Corners => new()
+    {
+        // collider, query, query centre (from the collider's point), overlaps; every query reaches into the collider's box
+        { "turned box", "box", new Vector3(1.1f, 0f, 1.1f), false },
+        { "turned box", "box", new Vector3(0.8f, 0f, 0.8f), true },
+        { "turned box", "ball", new Vector3(1.1f, 0f, 1.1f), false },
+        { "turned box", "ball", new Vector3(0.8f, 0f, 0.8f), true },
+        { "box", "ball", new Vector3(1.3f, 1.3f, 0f), false },
+        { "box", "ball", new Vector3(1.2f, 1.2f, 0f), true },
+        { "capsule", "box", new Vector3(2f, 1.05f, 0f), false },
+        { "capsule", "box", new Vector3(2f, 0.5f, 0f), true },
+        { "closed mesh", "tilted box", new Vector3(1.18f, 1.18f, 0f), false },
+        { "closed mesh", "tilted box", new Vector3(1.08f, 1.08f, 0f), true },
+        { "closed mesh", "ball", new Vector3(1.3f, 1.3f, 0f), false },
+        { "closed mesh", "ball", new Vector3(1.2f, 1.2f, 0f), true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Corners))]
+    public void Overlap_queries_test_the_shapes_themselves_near_their_corners(string kind, string query, Vector3 offset, bool overlaps)
+    {
+        using var test = new TestWorld();
+        var collider = ShapeMaker.Make(kind, At);
+        var center = At + offset;
+        var found = new List<Collider>();
+        var physics = test.World.Physics;
+        var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, query == "tilted box" ? MathF.PI / 4f : 0f);
+
+        var count = query == "ball"
+            ? physics.OverlapSphere(center, 0.4f, LayerMask.Everything, found)
+            : physics.OverlapBox(center, new Vector3(0.2f), tilt, LayerMask.Everything, found);
+
+        var reach = query == "ball" ? new Vector3(0.8f) : query == "box" ? new Vector3(0.4f) : new Vector3(0.566f, 0.566f, 0.4f);
+        Assert.True(collider.Bounds.Intersects(Bounds.FromCenterSize(center, reach)), "the query should reach into the collider's box");
+        Assert.Equal(overlaps ? 1 : 0, count);
+    }
+
     [Fact]
     public void Bad_cast_settings_are_refused_with_a_message()
     {

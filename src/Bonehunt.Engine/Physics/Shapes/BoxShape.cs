@@ -35,12 +35,6 @@ internal readonly struct BoxShape(Vector3 center, Vector3 axisX, Vector3 axisY, 
 
     public Vector3 Axis(int index) => index == 0 ? AxisX : index == 1 ? AxisY : AxisZ;
 
-    public bool Contains(Vector3 point)
-    {
-        var local = Vector3.Abs(ToLocal(point));
-        return local.X <= HalfExtents.X && local.Y <= HalfExtents.Y && local.Z <= HalfExtents.Z;
-    }
-
     public Vector3 ClosestPoint(Vector3 point) => ToWorld(Vector3.Clamp(ToLocal(point), -HalfExtents, HalfExtents));
 
     /// <summary>The outward normal of the face that a point on (or in) the box lies nearest to, relative to its size.</summary>
@@ -143,6 +137,12 @@ internal readonly struct BoxShape(Vector3 center, Vector3 axisX, Vector3 axisY, 
     {
         var lp = ToLocal(p);
         var lq = ToLocal(q);
+        if (p == q)
+        {
+            onSegment = p;
+            onBox = ToWorld(Vector3.Clamp(lp, -HalfExtents, HalfExtents));
+            return LocalDistanceSquared(lp);
+        }
         const float ratio = 0.618034f;
         var low = 0f;
         var high = 1f;
