@@ -26,6 +26,9 @@ namespace Bonehunt.Engine.Core;
 /// agents; animators and their events; the pose pass; late updates; cameras and creature motion; visibility
 /// callbacks; audio; deferred destroys; scene operations; a second destroy pass (a copy that destroys itself
 /// while waking is never drawn or clicked); interface layout. The host draws after that.</para>
+/// <para>Other callbacks come through interfaces a component implements: trigger enter and exit
+/// (<c>ITriggerHandler</c>, in the physics stage), visibility to the camera (<c>IVisibilityHandler</c>, in the
+/// visibility stage), pointer clicks and drags (in the pointer stage), animation events (in the animation stage).</para>
 /// <para>A hook that throws is logged (the first failure with its stack, then a count now and then) and the
 /// frame goes on.</para>
 /// </summary>

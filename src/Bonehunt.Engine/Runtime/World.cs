@@ -6,6 +6,7 @@ using Bonehunt.Engine.Debugging;
 using Bonehunt.Engine.Input;
 using Bonehunt.Engine.Localization;
 using Bonehunt.Engine.Navigation;
+using Bonehunt.Engine.Physics;
 using Bonehunt.Engine.Platform;
 using Bonehunt.Engine.Rendering;
 using Bonehunt.Engine.Scenes;
@@ -52,6 +53,7 @@ public sealed class World : IDisposable
         Localization = Localizer.FromFile(Path.Combine(setup.ContentFolder, "Localization", "Terms.json"), Log);
         Sequences = new SequenceRunner(Clock, Log);
         Lifecycle = new Lifecycle(Log, Clock, Sequences, Scheduler);
+        Physics = new PhysicsWorld(Log);
         Scenes = new SceneManager(catalog, Lifecycle, Log);
         Tweens = new TweenRunner(Clock, Log);
         Animation = new AnimationSystem(Clock, Lifecycle);
@@ -85,6 +87,7 @@ public sealed class World : IDisposable
     public Localizer Localization { get; }
     public SceneManager Scenes { get; }
     public SequenceRunner Sequences { get; }
+    public PhysicsWorld Physics { get; }
     public TweenRunner Tweens { get; }
     public AnimationSystem Animation { get; }
     public CameraSystem Cameras { get; }
@@ -118,6 +121,7 @@ public sealed class World : IDisposable
         Stage = FrameStage.Starts;
         Lifecycle.RunPendingStarts();
         Stage = FrameStage.PhysicsAndTriggers;
+        Physics.Step();
         Stage = FrameStage.Updates;
         Lifecycle.RunUpdates();
         Stage = FrameStage.Sequences;
