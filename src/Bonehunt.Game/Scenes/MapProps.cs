@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bonehunt.Engine.Core;
+using Bonehunt.Engine.Physics;
 using Bonehunt.Engine.Rendering;
 using Bonehunt.Engine.Rendering.Meshes;
 using Bonehunt.Game.Content.Maps;
@@ -9,8 +10,8 @@ using Bonehunt.Game.Scripts.Autres;
 namespace Bonehunt.Game.Scenes;
 
 /// <summary>
-/// A map's props of some kinds under one group object: an object per prop, and the props' meshes merged per
-/// square of the map, with a cheap far mesh, so that a whole map draws in a few dozen draws.
+/// A map's props of some kinds under one group object: an object per prop with its colliders, and the props'
+/// meshes merged per square of the map, with a cheap far mesh, so that a whole map draws in a few dozen draws.
 /// </summary>
 internal sealed class MapProps
 {
@@ -50,7 +51,7 @@ internal sealed class MapProps
         {
             var prop = layout.Props[i];
             if (!belongs(prop.Kind)) continue;
-            AddPropObject(group, prop);
+            AddColliders(group, prop, i);
             var chunk = ChunkOf(prop.Position);
             var (nearMesh, farMesh) = MeshesOf(prop, i);
             // Each prop a little lighter or darker than the next, so that a wood is not one flat colour.
@@ -86,14 +87,50 @@ internal sealed class MapProps
         _ => (arch, arch),
     };
 
-    /// <summary>An object for each prop on the obstacle layer, placed as the prop; trunks are tagged as wood.</summary>
-    private static void AddPropObject(SceneObject group, MapProp prop)
+    /// <summary>
+    /// An object for each prop on the obstacle layer: trunks are capsules (tagged as wood, cacti excepted), rocks
+    /// their own mesh, arches their blocks.
+    /// </summary>
+    private void AddColliders(SceneObject group, MapProp prop, int index)
     {
         var propObject = new SceneObject(prop.Kind.ToString(), group.Transform) { Layer = GameLayers.Obstacles };
-        if (prop.Kind is PropKind.Pine or PropKind.DeadTree) propObject.Tag = GameTags.TreeTrunk;
         propObject.Transform.Position = prop.Position;
         propObject.Transform.Rotation = prop.Rotation;
         propObject.Transform.LocalScale = new Vector3(prop.Scale);
+        switch (prop.Kind)
+        {
+            case PropKind.Pine:
+                // The trunk runs up inside the needles, so a shot into the middle of a pine hits wood.
+                AddTrunk(propObject, MapProp.PineTrunkRadius, MapProp.PineHeight * 0.75f, GameTags.TreeTrunk);
+                break;
+            case PropKind.DeadTree:
+                AddTrunk(propObject, MapProp.DeadTreeTrunkRadius, MapProp.DeadTreeHeight * 0.77f, GameTags.TreeTrunk);
+                break;
+            case PropKind.Cactus:
+                AddTrunk(propObject, MapProp.CactusTrunkRadius, MapProp.CactusHeight, SceneObject.Untagged);
+                break;
+            case PropKind.Rock:
+                var rock = rocks[index % RockVariants];
+                propObject.AddComponent<MeshCollider>().SetTriangles(rock.Positions, rock.Indices.Select(corner => (int)corner).ToArray());
+                break;
+            case PropKind.RockArch:
+                foreach (var part in MapProp.ArchParts)
+                {
+                    var block = propObject.AddComponent<BoxCollider>();
+                    block.Center = part.Center;
+                    block.Size = part.Size;
+                }
+                break;
+        }
+    }
+
+    private static void AddTrunk(SceneObject propObject, float radius, float height, string tag)
+    {
+        propObject.Tag = tag;
+        var trunk = propObject.AddComponent<CapsuleCollider>();
+        trunk.Radius = radius;
+        trunk.Height = height;
+        trunk.Center = new Vector3(0f, height * 0.5f, 0f);
     }
 
     private static int ChunkOf(Vector3 position)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bonehunt.Engine.Core;
+using Bonehunt.Engine.Physics;
 using Bonehunt.Engine.Rendering;
 using Bonehunt.Engine.Rendering.Landscape;
 using Bonehunt.Engine.Rendering.Meshes;
@@ -13,12 +14,14 @@ namespace Bonehunt.Game.Scenes;
 
 /// <summary>
 /// What both map scenes are made of, from their generated layout and their look: the sky, fog and sun, the
-/// terrain with its foliage, the lake, the props in a group of rocks and a group of trees (the developer
-/// panel's two test lists), the spawn areas with their points, and the map's <see cref="DecorManager"/>;
-/// loading it makes the map's navigation mesh the world's.
+/// terrain with its foliage and its ground collider, the lake, the props with their colliders in a group of
+/// rocks and a group of trees (the developer panel's two test lists), walls past the boundary mountains, the
+/// spawn areas with their points, and the map's <see cref="DecorManager"/>; loading it makes the map's
+/// navigation mesh the world's.
 /// </summary>
 public static class MapScene
 {
+    private const float WallHeight = 400f;
     private const float EditorViewBack = 7f;
     private const float EditorViewRise = 2.5f;
     private static readonly Color DinosaurPointColor = new(1f, 0.35f, 0.1f);
@@ -32,6 +35,7 @@ public static class MapScene
         var props = new MapProps(look);
         manager.TestObjectForDebug.Add(props.AddGroup(layout, "Rocks", kind => kind is PropKind.Rock or PropKind.RockArch));
         manager.TestObjectForDebug2.Add(props.AddGroup(layout, "Trees", kind => kind is PropKind.Pine or PropKind.DeadTree or PropKind.Cactus));
+        AddBoundaryWalls();
         AddSpawnerAreas(layout, manager);
         AddEditorView(layout);
         // Built off the world's thread the first time the map loads, and kept by the map's name after that.
@@ -75,6 +79,7 @@ public static class MapScene
         terrain.FoliageMeshes.Add(PropMeshes.GrassTuft(look.FoliageColor));
         terrain.FoliageMeshes.Add(PropMeshes.Pebble(look.PebbleColor));
         terrain.FoliagePerSquareUnit = look.FoliageDensity;
+        terrainObject.AddComponent<HeightFieldCollider>().SetHeights(side, side, new Vector2(ground.CellSize), ground.Heights);
     }
 
     private static void AddWater(MapLayout layout, MapLook look)
@@ -95,6 +100,21 @@ public static class MapScene
         var water = new SceneObject("Lake").AddComponent<MeshRenderer>();
         water.Mesh = builder.ToMesh("Lake");
         water.Material = new Material("Water") { Emission = Color.FromBytes(8, 20, 34) };
+    }
+
+    /// <summary>Past the mountains and cliffs at the edge: whatever climbs them still stays on the map.</summary>
+    private static void AddBoundaryWalls()
+    {
+        var walls = new SceneObject("BoundaryWalls");
+        var half = MapLayout.Size * 0.5f;
+        Vector3[] centers = [new(half, 0f, 0f), new(-half, 0f, 0f), new(0f, 0f, half), new(0f, 0f, -half)];
+        foreach (var center in centers)
+        {
+            var wall = new SceneObject("Wall", walls.Transform) { Layer = GameLayers.Boundary };
+            var box = wall.AddComponent<BoxCollider>();
+            box.Center = center + new Vector3(0f, WallHeight * 0.5f - 50f, 0f);
+            box.Size = center.X != 0f ? new Vector3(2f, WallHeight, MapLayout.Size) : new Vector3(MapLayout.Size, WallHeight, 2f);
+        }
     }
 
     private static void AddSpawnerAreas(MapLayout layout, DecorManager manager)

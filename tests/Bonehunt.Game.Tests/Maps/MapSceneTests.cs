@@ -1,6 +1,8 @@
 using System.Numerics;
 using Bonehunt.Engine.Core;
+using Bonehunt.Engine.Geometry;
 using Bonehunt.Engine.Navigation;
+using Bonehunt.Engine.Physics;
 using Bonehunt.Engine.Rendering;
 using Bonehunt.Engine.Rendering.Landscape;
 using Bonehunt.Engine.Scenes;
@@ -37,7 +39,7 @@ public sealed class MapSceneTests
 
     [Theory]
     [MemberData(nameof(Maps))]
-    public void TheDeveloperListsHoldTheRocksAndTheTreesOfTheMap(string name)
+    public void TheDeveloperListsHoldTheRocksAndTheTreesOfTheMapWithTheirColliders(string name)
     {
         using var game = new GameWorld();
         game.Boot(name);
@@ -47,7 +49,11 @@ public sealed class MapSceneTests
         var props = Layout(name).Props;
         Assert.Equal(props.Count(prop => prop.Kind is PropKind.Rock or PropKind.RockArch), PropsUnder(rocks).Count);
         Assert.Equal(props.Count(prop => prop.Kind is PropKind.Pine or PropKind.DeadTree or PropKind.Cactus), PropsUnder(trees).Count);
-        Assert.All(PropsUnder(rocks).Concat(PropsUnder(trees)), prop => Assert.Equal(GameLayers.Obstacles, prop.Layer));
+        Assert.All(PropsUnder(rocks).Concat(PropsUnder(trees)), prop =>
+        {
+            Assert.Equal(GameLayers.Obstacles, prop.Layer);
+            Assert.NotNull(prop.GetComponent<Collider>());
+        });
         Assert.All(PropsUnder(trees), tree =>
             Assert.Equal(tree.Name == nameof(PropKind.Cactus) ? SceneObject.Untagged : GameTags.TreeTrunk, tree.Tag));
 
@@ -93,6 +99,96 @@ public sealed class MapSceneTests
     /// <summary>The objects that stand for single props, beside the merged renderers.</summary>
     private static List<SceneObject> PropsUnder(SceneObject group) =>
         group.Transform.Children.Select(child => child.Owner).Where(child => child.GetComponent<MeshRenderer>() is null).ToList();
+
+    [Theory]
+    [MemberData(nameof(Maps))]
+    public void EveryPlayerPointSeesItsAreasDinosaurPointsPastTheMapsColliders(string name)
+    {
+        using var game = new GameWorld();
+        game.Boot(name);
+        game.Step();
+        var mask = GameLayers.Sight;
+        var faults = new List<string>();
+        foreach (var area in DecorManager.instance!.SpawnerAreasList)
+            foreach (var player in area.SpawnsListPlayer)
+                foreach (var dinosaur in area.SpawnListDinosaurs)
+                {
+                    var eye = player.Position + new Vector3(0f, MapLayout.EyeHeight, 0f);
+                    var target = dinosaur.Position + new Vector3(0f, MapLayout.TargetHeight, 0f);
+                    var ray = new Ray(eye, target - eye);
+                    if (game.World.Physics.Raycast(ray, Vector3.Distance(eye, target), mask, out var hit, TriggerHits.Ignore))
+                        faults.Add($"{player.Owner.Name} of {area.Name} is blocked by {hit}");
+                }
+        Assert.Empty(faults);
+    }
+
+    [Theory]
+    [InlineData(PropKind.Pine, GameTags.TreeTrunk)]
+    [InlineData(PropKind.DeadTree, GameTags.TreeTrunk)]
+    [InlineData(PropKind.Cactus, SceneObject.Untagged)]
+    [InlineData(PropKind.Rock, SceneObject.Untagged)]
+    [InlineData(PropKind.RockArch, SceneObject.Untagged)]
+    public void AShotAtAPropHitsItsColliderOnTheObstacleLayer(PropKind kind, string tag)
+    {
+        var name = kind == PropKind.Pine ? MountainsMap.Name : DesertMap.Name;
+        using var game = new GameWorld();
+        game.Boot(name);
+        game.Step();
+        var prop = Layout(name).Props.First(prop => prop.Kind == kind);
+        // Aimed level at a metre above the prop's foot (an arch's pillar), from 30 units off.
+        var aim = kind == PropKind.RockArch ? Vector3.Transform(MapProp.ArchParts[0].Center with { Y = 1f }, prop.Matrix) : prop.Position + Vector3.UnitY;
+        var from = aim + new Vector3(30f, 0f, 0f);
+        Assert.True(game.World.Physics.Raycast(new Ray(from, aim - from), 40f, GameLayers.Shot, out var hit), $"nothing hit at {aim}");
+        Assert.Equal(GameLayers.Obstacles, hit.Collider.Layer);
+        Assert.Equal(kind.ToString(), hit.Collider.Owner.Name);
+        Assert.Equal(tag, hit.Collider.Tag);
+    }
+
+    [Theory]
+    [MemberData(nameof(Maps))]
+    public void ARifleShotDownOntoTheMapHitsTheGround(string name)
+    {
+        using var game = new GameWorld();
+        game.Boot(name);
+        game.Step();
+        var point = Layout(name).SpawnAreas[0].Center;
+        var down = new Ray(point + new Vector3(0f, 50f, 0f), -Vector3.UnitY);
+        Assert.True(game.World.Physics.Raycast(down, 100f, GameLayers.Shot, out var hit));
+        Assert.Equal("Terrain", hit.Collider.Owner.Name);
+        Assert.Equal(point.Y, hit.Point.Y, 2);
+    }
+
+    /// <summary>A stand-in for the player: a capsule that walks from its player point towards the clearing.</summary>
+    [Theory]
+    [MemberData(nameof(Maps))]
+    public void ABodyWalksFromEachFirstPlayerPointOnTheGroundAndStaysOnTheMap(string name)
+    {
+        using var game = new GameWorld();
+        game.Boot(name);
+        game.Step();
+        foreach (var area in DecorManager.instance!.SpawnerAreasList)
+        {
+            var start = area.SpawnsListPlayer[0].Position;
+            var body = new SceneObject("Player") { Tag = "Player", Layer = GameLayers.Player };
+            body.Transform.Position = start;
+            var controller = body.AddComponent<CharacterController>();
+            controller.Height = 1.8f;
+            controller.Center = new Vector3(0f, 0.9f, 0f);
+            var toward = area.Transform.Position - start;
+            toward.Y = 0f;
+            var step = Vector3.Normalize(toward) * (5f / 60f);
+            for (var frame = 0; frame < 120; frame++)
+            {
+                controller.Move(step + new Vector3(0f, -9.81f / 60f, 0f));
+                game.Step();
+            }
+            var feet = body.Transform.Position;
+            Assert.True(controller.IsGrounded, $"the body from {start} is not on the ground at {feet}");
+            Assert.InRange(feet.Y - Layout(name).Ground.SampleHeight(feet.X, feet.Z), -0.1f, 0.3f);
+            Assert.InRange(Vector3.Distance(feet with { Y = 0f }, start with { Y = 0f }), 7f, 10.5f);
+            body.Destroy();
+        }
+    }
 
     [Theory]
     [InlineData(true, false, true)]

@@ -1,3 +1,5 @@
+using Bonehunt.Engine.Physics;
+
 namespace Bonehunt.Game.Scripts.Autres;
 
 /// <summary>
@@ -25,4 +27,7 @@ public static class GameLayers
 
     /// <summary>Bits of the layers that hide one creature from another.</summary>
     public const int SightMask = 1 << Ground | 1 << Obstacles;
+
+    public static LayerMask Shot => new(ShotMask);
+    public static LayerMask Sight => new(SightMask);
 }
