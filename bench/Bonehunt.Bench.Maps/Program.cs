@@ -6,6 +6,7 @@ using Bonehunt.Engine.Navigation;
 using Bonehunt.Engine.Physics;
 using Bonehunt.Engine.Runtime;
 using Bonehunt.Game.Content.Maps;
+using Bonehunt.Game.Content.Maps.Generation;
 using Bonehunt.Game.Scenes;
 using Bonehunt.Game.Scripts.Autres;
 

@@ -1,5 +1,5 @@
 using Bonehunt.Engine.Scenes;
-using Bonehunt.Game.Content.Maps;
+using Bonehunt.Game.Content.Maps.Generation;
 
 namespace Bonehunt.Game.Scenes;
 

@@ -4,6 +4,7 @@ using Bonehunt.Engine.Physics;
 using Bonehunt.Engine.Rendering;
 using Bonehunt.Engine.Rendering.Meshes;
 using Bonehunt.Game.Content.Maps;
+using Bonehunt.Game.Content.Maps.Generation;
 using Bonehunt.Game.Content.Meshes;
 using Bonehunt.Game.Scripts.Autres;
 
@@ -51,7 +52,7 @@ internal sealed class MapProps
         {
             var prop = layout.Props[i];
             if (!belongs(prop.Kind)) continue;
-            AddColliders(group, prop, i);
+            AddPropObject(group, prop, i);
             var chunk = ChunkOf(prop.Position);
             var (nearMesh, farMesh) = MeshesOf(prop, i);
             // Each prop a little lighter or darker than the next, so that a wood is not one flat colour.
@@ -91,7 +92,7 @@ internal sealed class MapProps
     /// An object for each prop on the obstacle layer: trunks are capsules (tagged as wood, cacti excepted), rocks
     /// their own mesh, arches their blocks.
     /// </summary>
-    private void AddColliders(SceneObject group, MapProp prop, int index)
+    private void AddPropObject(SceneObject group, MapProp prop, int index)
     {
         var propObject = new SceneObject(prop.Kind.ToString(), group.Transform) { Layer = GameLayers.Obstacles };
         propObject.Transform.Position = prop.Position;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bonehunt.Game.Content.Maps;
+using Bonehunt.Game.Content.Maps.Generation;
 
 namespace Bonehunt.Game.Tests.Maps;
 

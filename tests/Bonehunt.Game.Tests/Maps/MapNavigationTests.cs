@@ -1,6 +1,7 @@
 using System.Numerics;
 using Bonehunt.Engine.Navigation;
 using Bonehunt.Game.Content.Maps;
+using Bonehunt.Game.Content.Maps.Generation;
 
 namespace Bonehunt.Game.Tests.Maps;
 

@@ -7,6 +7,7 @@ using Bonehunt.Engine.Rendering;
 using Bonehunt.Engine.Rendering.Landscape;
 using Bonehunt.Engine.Scenes;
 using Bonehunt.Game.Content.Maps;
+using Bonehunt.Game.Content.Maps.Generation;
 using Bonehunt.Game.Scripts.Autres;
 using Bonehunt.Game.Scripts.Managers;
 

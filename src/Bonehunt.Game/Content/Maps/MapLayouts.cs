@@ -1,3 +1,5 @@
+using Bonehunt.Game.Content.Maps.Generation;
+
 namespace Bonehunt.Game.Content.Maps;
 
 /// <summary>The two maps from their fixed seeds, each generated once, when a scene or a test first asks for it.</summary>

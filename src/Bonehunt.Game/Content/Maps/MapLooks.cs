@@ -1,5 +1,6 @@
 using System.Numerics;
 using Bonehunt.Engine.Core;
+using Bonehunt.Game.Content.Maps.Generation;
 
 namespace Bonehunt.Game.Content.Maps;
 

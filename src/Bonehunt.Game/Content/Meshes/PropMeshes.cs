@@ -2,6 +2,7 @@ using System.Numerics;
 using Bonehunt.Engine.Core;
 using Bonehunt.Engine.Rendering.Meshes;
 using Bonehunt.Game.Content.Maps;
+using Bonehunt.Game.Content.Maps.Generation;
 
 namespace Bonehunt.Game.Content.Meshes;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Bonehunt.Engine.Core;
 
-namespace Bonehunt.Game.Content.Maps;
+namespace Bonehunt.Game.Content.Maps.Generation;
 
 /// <summary>
 /// Lays out a map's spawn areas: a level clearing for the dinosaurs on smooth open ground, player points on

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Bonehunt.Game.Content.Maps;
+namespace Bonehunt.Game.Content.Maps.Generation;
 
 /// <summary>
 /// "Decor_Desert": long dunes, flat-topped mesas with sheer sides, rock arches, rocks, a few dead trees and

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Bonehunt.Game.Content.Maps;
+namespace Bonehunt.Game.Content.Maps.Generation;
 
 /// <summary>
 /// "Decor_Mountains": green valleys between rocky slopes, pine woods, scattered rocks, a lake, and a ring of

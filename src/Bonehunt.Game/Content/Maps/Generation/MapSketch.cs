@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Bonehunt.Game.Content.Maps;
+namespace Bonehunt.Game.Content.Maps.Generation;
 
 /// <summary>
 /// A map while it is being generated: the ground being shaped, the places that must stay clear, and the props

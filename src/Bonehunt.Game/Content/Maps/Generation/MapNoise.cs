@@ -1,4 +1,4 @@
-namespace Bonehunt.Game.Content.Maps;
+namespace Bonehunt.Game.Content.Maps.Generation;
 
 /// <summary>Seeded two-dimensional gradient noise, about -1 to 1, and its sums over octaves.</summary>
 public sealed class MapNoise

@@ -1,4 +1,4 @@
-namespace Bonehunt.Game.Content.Maps;
+namespace Bonehunt.Game.Content.Maps.Generation;
 
 /// <summary>A small seeded generator (SplitMix64) whose sequence never changes with the runtime, so a seed is a map.</summary>
 public sealed class MapRandom(ulong seed)
