@@ -2,7 +2,10 @@ using Bonehunt.Game.Content.Maps.Generation;
 
 namespace Bonehunt.Game.Content.Maps;
 
-/// <summary>The two maps from their fixed seeds, each generated once, when a scene or a test first asks for it.</summary>
+/// <summary>
+/// The two maps from their fixed seeds, each generated once, when a scene or a test first asks for it. Every load
+/// of a map shares its layout (the terrain draws from its very heights), so nothing may change one.
+/// </summary>
 public static class MapLayouts
 {
     private static readonly Lazy<MapLayout> mountains = new(() => MountainsMap.Generate());

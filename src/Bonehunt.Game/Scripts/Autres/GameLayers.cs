@@ -8,8 +8,6 @@ namespace Bonehunt.Game.Scripts.Autres;
 /// </summary>
 public static class GameLayers
 {
-    public const int Default = 0;
-
     /// <summary>The terrain of a map.</summary>
     public const int Ground = 8;
 
