@@ -215,6 +215,27 @@ public sealed class MapSceneTests
         Assert.True(Vector3.Dot(view.Transform.Forward, toClearing) > 0.95f, $"the view looks along {view.Transform.Forward}");
     }
 
+    [Theory]
+    [MemberData(nameof(Maps))]
+    public void ASteadyFrameOfAMapAllocatesNothing(string name)
+    {
+        using var game = new GameWorld(addScenes: catalog => catalog.Register("Viewer", () =>
+        {
+            var camera = new SceneObject("Camera").AddComponent<Camera>();
+            camera.Transform.Position = new Vector3(-150f, 70f, -150f);
+            camera.Transform.LookAt(Vector3.Zero);
+        }));
+        game.Boot(name);
+        game.World.Scenes.LoadScene("Viewer", LoadSceneMode.Additive);
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (game.World.Navigation.Mesh is null && waited.Elapsed < TimeSpan.FromSeconds(20)) game.Step();
+        game.Step(30);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        game.Step(60);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Fact]
     public void LoadingAMapGivesTheWorldItsNavigationMeshBuiltOnceForEveryLoad()
     {
