@@ -229,7 +229,7 @@ public sealed class MapSceneTests
         game.World.Scenes.LoadScene("Viewer", LoadSceneMode.Additive);
         var waited = System.Diagnostics.Stopwatch.StartNew();
         while (game.World.Navigation.Mesh is null && waited.Elapsed < TimeSpan.FromSeconds(20)) game.Step();
-        game.Step(30);
+        game.Step(120);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         game.Step(60);
