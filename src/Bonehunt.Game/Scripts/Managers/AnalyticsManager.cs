@@ -19,16 +19,7 @@ public sealed class AnalyticsManager : Component
 
     private bool hasConsentCheckFailed;
 
-    protected override void OnWake()
-    {
-        if (instance.IsAlive())
-        {
-            Owner.Destroy();
-            return;
-        }
-        instance = this;
-        Owner.KeepAlive();
-    }
+    protected override void OnWake() => PersistentManager.Claim(ref instance, this);
 
     protected override void OnStart() => StartAnalytics();
 

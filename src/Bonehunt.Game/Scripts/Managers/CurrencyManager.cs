@@ -15,16 +15,7 @@ public sealed class CurrencyManager : Component
 
     private int currentPlayerGold;
 
-    protected override void OnWake()
-    {
-        if (instance.IsAlive())
-        {
-            Owner.Destroy();
-            return;
-        }
-        instance = this;
-        Owner.KeepAlive();
-    }
+    protected override void OnWake() => PersistentManager.Claim(ref instance, this);
 
     /// <summary>Replaces the gold in memory with the saved gold and shows it; the menu calls it each time it starts.</summary>
     public void Initialize()

@@ -103,16 +103,7 @@ public sealed class CustomisationManager : Component
 
     public bool IsOwned(SniperType type) => dictionary_WeaponsUnlocked.GetValueOrDefault(type);
 
-    protected override void OnWake()
-    {
-        if (instance.IsAlive())
-        {
-            Owner.Destroy();
-            return;
-        }
-        instance = this;
-        Owner.KeepAlive();
-    }
+    protected override void OnWake() => PersistentManager.Claim(ref instance, this);
 
     protected override void OnStart()
     {

@@ -26,15 +26,7 @@ public sealed class FadeManager : Component
 
     protected override void OnWake()
     {
-        if (!instance.IsAlive())
-        {
-            instance = this;
-            Owner.KeepAlive();
-        }
-        else
-        {
-            Owner.Destroy();
-        }
+        PersistentManager.Claim(ref instance, this);
         FadeNoirImage = FadeNoir?.GetComponent<Image>();
     }
 

@@ -13,16 +13,7 @@ public sealed class InAppReviewManager : Component
     private IStoreReview? reviewManager;
     private ReviewInfo? playReviewInfo;
 
-    protected override void OnWake()
-    {
-        if (instance.IsAlive())
-        {
-            Owner.Destroy();
-            return;
-        }
-        instance = this;
-        Owner.KeepAlive();
-    }
+    protected override void OnWake() => PersistentManager.Claim(ref instance, this);
 
     protected override void OnStart() => reviewManager = World.Services.StoreReview;
 

@@ -74,16 +74,7 @@ public sealed class OptionsManager : Component
     /// <summary>Called when the screen closes anywhere else (a paused mission): bound to the pause manager's OpenPauseMenu.</summary>
     public EventList ClosedOutsideMenu { get; } = new();
 
-    protected override void OnWake()
-    {
-        if (instance.IsAlive())
-        {
-            Owner.Destroy();
-            return;
-        }
-        instance = this;
-        Owner.KeepAlive();
-    }
+    protected override void OnWake() => PersistentManager.Claim(ref instance, this);
 
     protected override void OnStart()
     {

@@ -17,16 +17,7 @@ public sealed class PlayerDataManager : Component
     private int totalNumberGamesPlayed;
     private bool popup_RateTheGame_AlreadyShown;
 
-    protected override void OnWake()
-    {
-        if (instance.IsAlive())
-        {
-            Owner.Destroy();
-            return;
-        }
-        instance = this;
-        Owner.KeepAlive();
-    }
+    protected override void OnWake() => PersistentManager.Claim(ref instance, this);
 
     protected override void OnStart() => LoadData();
 
