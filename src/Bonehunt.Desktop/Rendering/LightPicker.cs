@@ -12,6 +12,7 @@ internal sealed class LightPicker
 {
     private readonly LightItem[] picked = new LightItem[LitProgram.MaxLights];
     private readonly float[] scores = new float[LitProgram.MaxLights];
+    private int pickedCount;
 
     public ReadOnlySpan<LightItem> Pick(ReadOnlySpan<LightItem> lights, in Frustum frustum, Vector3 cameraPosition)
     {
@@ -32,6 +33,21 @@ internal sealed class LightPicker
             picked[at] = light;
             scores[at] = score;
         }
+        pickedCount = count;
         return picked.AsSpan(0, count);
+    }
+
+    /// <summary>
+    /// Whether a light of the last pick reaches into the bounds. A light adds nothing at its range or beyond, so a
+    /// draw it does not reach looks the same without the light loop.
+    /// </summary>
+    public bool Reaches(in Bounds bounds)
+    {
+        for (var i = 0; i < pickedCount; i++)
+        {
+            var light = picked[i];
+            if (Vector3.DistanceSquared(bounds.ClosestPoint(light.Position), light.Position) < light.Range * light.Range) return true;
+        }
+        return false;
     }
 }

@@ -6,8 +6,8 @@ namespace Bonehunt.Desktop.Rendering;
 
 /// <summary>
 /// One compiled variant of the mesh shader: vertex colours times the material's tint (and texture), lit by the
-/// sun, a sky and ground ambient and up to <see cref="MaxLights"/> point and spot lights, plus the material's
-/// own light, faded into the fog. Without normals each facet's normal comes from the screen-space slopes of its
+/// sun, a sky and ground ambient and (in the point-light variants) up to <see cref="MaxLights"/> point and spot
+/// lights, plus the material's own light, faded into the fog. Without normals each facet's normal comes from the screen-space slopes of its
 /// world position, so shared vertices still look flat-shaded. Skinned variants bend the vertices by the bone
 /// matrices; outline variants push them out and paint them in one colour.
 /// </summary>
@@ -103,11 +103,13 @@ internal sealed class LitProgram : IDisposable
         uniform vec3 ambientGround;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
+        #ifdef POINT_LIGHTS
         uniform int lightCount;
         uniform vec4 lightPositionRange[8];
         uniform vec4 lightColor[8];
         // xyz: where a spot shines; w: cosine of its half angle, or -2 for a point light.
         uniform vec4 lightAxisCone[8];
+        #endif
 
         out vec4 finalColor;
 
@@ -129,6 +131,7 @@ internal sealed class LitProgram : IDisposable
             if (dot(n, toCamera) < 0.0) n = -n;
 
             vec3 light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5) + sunColor * max(dot(n, -sunDirection), 0.0);
+        #ifdef POINT_LIGHTS
             for (int i = 0; i < lightCount; i++)
             {
                 vec3 toLight = lightPositionRange[i].xyz - worldPosition;
@@ -140,6 +143,7 @@ internal sealed class LitProgram : IDisposable
                     reach *= smoothstep(lightAxisCone[i].w, mix(lightAxisCone[i].w, 1.0, 0.25), dot(-l, lightAxisCone[i].xyz));
                 light += lightColor[i].rgb * reach * max(dot(n, l), 0.0);
             }
+        #endif
 
             vec3 rgb = albedo.rgb * light + emission;
             float fog = clamp((length(toCamera) - fogRange.x) / max(fogRange.y - fogRange.x, 1e-3), 0.0, 1.0);
@@ -210,9 +214,9 @@ internal sealed class LitProgram : IDisposable
         Set(fogColor, lighting.FogColor);
         Raylib.SetShaderValue(Shader, fogRange, lighting.FogRange, ShaderUniformDataType.Vec2);
         var count = lighting.LightCount;
-        Raylib.SetShaderValue(Shader, lightCount, count, ShaderUniformDataType.Int);
-        if (count > 0)
+        if ((Features & ShaderFeatures.PointLights) != 0)
         {
+            Raylib.SetShaderValue(Shader, lightCount, count, ShaderUniformDataType.Int);
             Raylib.SetShaderValueV(Shader, lightPositionRange, lighting.PositionRanges, ShaderUniformDataType.Vec4, count);
             Raylib.SetShaderValueV(Shader, lightColor, lighting.Colors, ShaderUniformDataType.Vec4, count);
             Raylib.SetShaderValueV(Shader, lightAxisCone, lighting.AxisCones, ShaderUniformDataType.Vec4, count);
@@ -243,6 +247,7 @@ internal sealed class LitProgram : IDisposable
         if ((features & ShaderFeatures.Textured) != 0) defines += "#define TEXTURED\n";
         if ((features & ShaderFeatures.SmoothNormals) != 0) defines += "#define SMOOTH_NORMALS\n";
         if ((features & ShaderFeatures.Outline) != 0) defines += "#define OUTLINE\n";
+        if ((features & ShaderFeatures.PointLights) != 0) defines += "#define POINT_LIGHTS\n";
         return defines;
     }
 

@@ -12,7 +12,7 @@ namespace Bonehunt.Desktop.Rendering;
 /// </summary>
 internal sealed class LitShaders(Log log) : IDisposable
 {
-    private readonly LitProgram?[] programs = new LitProgram?[16];
+    private readonly LitProgram?[] programs = new LitProgram?[32];
     private readonly FrameLighting lighting = new();
     private int frame;
 

@@ -99,11 +99,12 @@ public sealed unsafe class SceneRenderer : IDisposable
             if (distance > quality.DrawDistance) continue;
             var lod = distance < quality.TerrainLod1Distance ? 0 : distance < quality.TerrainLod2Distance ? 1 : 2;
             var ground = chunk.Chunk;
-            DrawMesh(ground.Lods[Math.Min(lod, TerrainChunk.LodCount - 1)], chunk.Material, chunk.LocalToWorld);
+            var lit = lightPicker.Reaches(chunk.WorldBounds);
+            DrawMesh(ground.Lods[Math.Min(lod, TerrainChunk.LodCount - 1)], chunk.Material, chunk.LocalToWorld, lit);
             if (!chunk.DrawTreesAndFoliage) continue;
             var trees = distance > quality.FarMeshDistance ? ground.FarTrees ?? ground.Trees : ground.Trees;
-            if (trees is not null) DrawMesh(trees, chunk.TreeMaterial, chunk.LocalToWorld);
-            if (ground.Foliage is { } foliage && distance < quality.FoliageDistance) DrawMesh(foliage, chunk.TreeMaterial, chunk.LocalToWorld);
+            if (trees is not null) DrawMesh(trees, chunk.TreeMaterial, chunk.LocalToWorld, lit);
+            if (ground.Foliage is { } foliage && distance < quality.FoliageDistance) DrawMesh(foliage, chunk.TreeMaterial, chunk.LocalToWorld, lit);
         }
     }
 
@@ -113,8 +114,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         foreach (var item in snapshot.DrawItems)
         {
             if (!IsInView(item.WorldBounds, out var distance)) continue;
-            if (item.IsSkinned) DrawSkinned(item, palettes.Slice(item.PaletteStart, item.PaletteCount));
-            else DrawMesh(distance > quality.FarMeshDistance ? item.FarMesh ?? item.Mesh : item.Mesh, item.Material, item.LocalToWorld);
+            var lit = lightPicker.Reaches(item.WorldBounds);
+            if (item.IsSkinned) DrawSkinned(item, palettes.Slice(item.PaletteStart, item.PaletteCount), lit);
+            else DrawMesh(distance > quality.FarMeshDistance ? item.FarMesh ?? item.Mesh : item.Mesh, item.Material, item.LocalToWorld, lit);
         }
     }
 
@@ -136,8 +138,8 @@ public sealed unsafe class SceneRenderer : IDisposable
                 any = true;
             }
             outlineCentre = item.WorldBounds.Center;
-            if (item.IsSkinned) DrawSkinned(item, palettes.Slice(item.PaletteStart, item.PaletteCount), outline: color);
-            else DrawMesh(item.Mesh, null, item.LocalToWorld, outline: color);
+            if (item.IsSkinned) DrawSkinned(item, palettes.Slice(item.PaletteStart, item.PaletteCount), lit: false, color);
+            else DrawMesh(item.Mesh, null, item.LocalToWorld, lit: false, color);
         }
         if (any) Rlgl.SetCullFace(1);
     }
@@ -148,28 +150,29 @@ public sealed unsafe class SceneRenderer : IDisposable
         return distance <= quality.DrawDistance && frustum.Intersects(bounds);
     }
 
-    private void DrawMesh(EngineMesh mesh, EngineMaterial? look, in Matrix4x4 localToWorld, Color? outline = null)
+    /// <param name="lit">Whether a point or spot light reaches the mesh.</param>
+    private void DrawMesh(EngineMesh mesh, EngineMaterial? look, in Matrix4x4 localToWorld, bool lit, Color? outline = null)
     {
         if (!meshes.TryGet(mesh, out var gpu)) return;
-        Prepare(mesh, look, isSkinned: false, outline);
+        Prepare(mesh, look, isSkinned: false, lit, outline);
         Raylib.DrawMesh(gpu, material, ViewMatrices.ForRaylib(localToWorld));
         Finish(look);
     }
 
     /// <summary>The palette goes to the shader through the mesh's bone matrices, transposed for Raylib like every matrix.</summary>
-    private void DrawSkinned(in DrawItem item, ReadOnlySpan<Matrix4x4> palette, Color? outline = null)
+    private void DrawSkinned(in DrawItem item, ReadOnlySpan<Matrix4x4> palette, bool lit, Color? outline = null)
     {
         if (palette.Length > LitProgram.MaxBones)
         {
             if (tooManyBones.Add(item.Mesh))
                 log.Warning($"The mesh '{item.Mesh.Name}' has {palette.Length} bones, more than the {LitProgram.MaxBones} the shader takes; it is drawn rigid.");
-            DrawMesh(item.Mesh, item.Material, palette[0], outline);
+            DrawMesh(item.Mesh, item.Material, palette[0], lit, outline);
             return;
         }
         if (!meshes.TryGet(item.Mesh, out var gpu)) return;
         var count = palette.Length;
         for (var i = 0; i < count; i++) skinPalette[i] = ViewMatrices.ForRaylib(palette[i]);
-        Prepare(item.Mesh, item.Material, isSkinned: true, outline);
+        Prepare(item.Mesh, item.Material, isSkinned: true, lit, outline);
         fixed (Matrix4x4* bones = skinPalette)
         {
             var posed = gpu;
@@ -181,10 +184,11 @@ public sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>Picks the shader variant the draw needs and sets the material's colour, texture and sides.</summary>
-    private void Prepare(EngineMesh mesh, EngineMaterial? look, bool isSkinned, Color? outline)
+    private void Prepare(EngineMesh mesh, EngineMaterial? look, bool isSkinned, bool lit, Color? outline)
     {
         var features = (isSkinned ? ShaderFeatures.Skinned : 0) | (mesh.Normals is not null ? ShaderFeatures.SmoothNormals : 0)
-            | (outline is not null ? ShaderFeatures.Outline : look?.Texture is not null ? ShaderFeatures.Textured : 0);
+            | (outline is not null ? ShaderFeatures.Outline : look?.Texture is not null ? ShaderFeatures.Textured : 0)
+            | (lit && outline is null ? ShaderFeatures.PointLights : 0);
         var program = shaders.Use(features);
         material.Shader = program.Shader;
         if (outline is { } color)

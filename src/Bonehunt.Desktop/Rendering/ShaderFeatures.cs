@@ -13,4 +13,9 @@ internal enum ShaderFeatures
     SmoothNormals = 4,
     /// <summary>The outline pass: vertices pushed out, one flat colour, no lighting.</summary>
     Outline = 8,
+    /// <summary>
+    /// The loop over the point and spot lights: only for draws that one of them reaches. On software OpenGL the
+    /// loop costs a lot even when it runs no turn.
+    /// </summary>
+    PointLights = 16,
 }
