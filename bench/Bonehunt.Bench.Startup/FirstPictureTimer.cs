@@ -20,8 +20,9 @@ public static class FirstPictureTimer
         process.ErrorDataReceived += (_, line) => { lock (printed) printed.AppendLine(line.Data); };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
-        // Polled rather than watched: a watcher's own start-up would land inside the measurement.
-        while (!File.Exists(pictureFile) && !process.HasExited && clock.Elapsed < Patience) Thread.Sleep(1);
+        // Polled rather than watched: a watcher's own start-up would land inside the measurement. An empty file
+        // does not count: the game checks that it can write the picture by creating it and deleting it again.
+        while (!HasContent(pictureFile) && !process.HasExited && clock.Elapsed < Patience) Thread.Sleep(1);
         var milliseconds = clock.Elapsed.TotalMilliseconds;
         if (!process.WaitForExit(Patience)) process.Kill(entireProcessTree: true);
         process.WaitForExit();
@@ -29,5 +30,11 @@ public static class FirstPictureTimer
         if (process.ExitCode != 0 || !File.Exists(pictureFile))
             throw new InvalidOperationException($"{Path.GetFileName(program)} exited with {process.ExitCode} and no picture:\n{output}");
         return milliseconds;
+    }
+
+    private static bool HasContent(string file)
+    {
+        var info = new FileInfo(file);
+        return info.Exists && info.Length > 0;
     }
 }

@@ -45,35 +45,73 @@ public sealed class DesktopHost(DesktopOptions options, SceneCatalog catalog)
             Console.Error.WriteLine(NoDisplayMessage);
             return 1;
         }
+        Task<BuiltWorld>? building = null;
         try
         {
-            // The world is built while the display is checked; the fonts are rasterised and the sprites painted
-            // on worker threads while the window opens (started after the build, which they would only slow).
+            // The world is built on a thread of its own while the display is checked and the window opens; the
+            // fonts are rasterised and the sprites painted on worker threads after the build, which they would slow.
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             var display = DisplayProbe.Start();
-            var running = Start();
-            var built = sinceStart.ElapsedMilliseconds;
-            var rasterizing = FontSet.StartRasterizing(FontsFolder, running.Setup.ContentFolder);
+            building = StartBuilding();
             var report = display.GetAwaiter().GetResult();
-            var checkWait = sinceStart.ElapsedMilliseconds - built;
-            var isOpen = OpenWindow(report, running);
+            var checkedAt = sinceStart.ElapsedMilliseconds;
+            // Only hardware OpenGL may want anti-aliasing, and only then does the window wait for the saved quality level.
+            var multisampling = !report.IsSoftwareRenderer && WantsMultisampling(Take(building).World, report);
+            var isOpen = OpenWindow(report, multisampling);
             DisplayProbe.Release();
+            var build = Take(building);
+            var running = build.World;
             if (!isOpen)
             {
                 Console.Error.WriteLine(NoDisplayMessage);
                 return 1;
             }
+            running.Log.Info($"OpenGL renderer: {report.Renderer ?? "not known"}; anti-aliasing {(multisampling ? "on" : "off")}.");
             var opened = sinceStart.ElapsedMilliseconds;
-            fonts = new FontSet(rasterizing, running.Log);
+            fonts = new FontSet(build.Rasterizing, running.Log);
             renderer = new UiRenderer(fonts, new ImagePainter(textures!));
             sceneRenderer = new SceneRenderer(running.Log);
             running.Ui.MeasureText = fonts.Measure;
-            return Loop(running, $"world built at {built} ms, waited {checkWait} ms for the display check, window open at {opened} ms");
+            return Loop(running, $"world built at {build.BuiltAt} ms, display checked at {checkedAt} ms, window open at {opened} ms");
         }
         finally
         {
+            // An error may cut the start short while the world is still being built; it is disposed once built.
+            if (building is not null) Task.WaitAny(building);
             Shutdown();
         }
+    }
+
+    /// <summary>The built world, with its synchronisation context taken over by the calling thread, which runs it from then on.</summary>
+    private static BuiltWorld Take(Task<BuiltWorld> building)
+    {
+        var build = building.GetAwaiter().GetResult();
+        SynchronizationContext.SetSynchronizationContext(build.Context);
+        return build;
+    }
+
+    private static bool WantsMultisampling(World running, DisplayReport display) =>
+        Multisampling.IsWanted(Multisampling.SavedQualityLevel(running.SaveStore, running.Log), display);
+
+    private Task<BuiltWorld> StartBuilding()
+    {
+        var building = new TaskCompletionSource<BuiltWorld>();
+        var builder = new Thread(() =>
+        {
+            try
+            {
+                var running = Start();
+                var builtAt = sinceStart.ElapsedMilliseconds;
+                var rasterizing = FontSet.StartRasterizing(FontsFolder, running.Setup.ContentFolder);
+                building.SetResult(new BuiltWorld(running, SynchronizationContext.Current, rasterizing, builtAt));
+            }
+            catch (Exception exception)
+            {
+                building.SetException(exception);
+            }
+        }) { Name = "World build" };
+        builder.Start();
+        return building.Task;
     }
 
     private static bool HasDisplay() =>
@@ -106,11 +144,9 @@ public sealed class DesktopHost(DesktopOptions options, SceneCatalog catalog)
         return world;
     }
 
-    private bool OpenWindow(DisplayReport display, World running)
+    private bool OpenWindow(DisplayReport display, bool multisampling)
     {
         if (!display.CanOpenWindow) return false;
-        var multisampling = Multisampling.IsWanted(Multisampling.SavedQualityLevel(running.SaveStore, running.Log), display);
-        running.Log.Info($"OpenGL renderer: {display.Renderer ?? "not known"}; anti-aliasing {(multisampling ? "on" : "off")}.");
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (multisampling ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(WindowWidth, WindowHeight, "Bonehunt");
         if (!Raylib.IsWindowReady()) return false;

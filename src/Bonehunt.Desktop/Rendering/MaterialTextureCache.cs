@@ -14,10 +14,13 @@ internal sealed unsafe class MaterialTextureCache : IDisposable
 
     private readonly Dictionary<Pixmap, Texture2D> textures = new(ReferenceEqualityComparer.Instance);
 
-    public MaterialTextureCache() => SoftDot = Create(PaintSoftDot(), TextureWrap.Clamp);
+    private Texture2D? softDot;
 
-    /// <summary>White in the middle fading to clear at the edge.</summary>
-    public Texture2D SoftDot { get; }
+    /// <summary>
+    /// White in the middle fading to clear at the edge; made when a particle first needs it, since making
+    /// mipmaps compiles a shader in software OpenGL, which would hold up the start screen's first frame.
+    /// </summary>
+    public Texture2D SoftDot => softDot ??= Create(PaintSoftDot(), TextureWrap.Clamp);
 
     /// <summary>Raylib's 1x1 white texture when there is no pixmap.</summary>
     public uint IdOf(Pixmap? pixmap) => pixmap is null ? Rlgl.GetTextureIdDefault() : Get(pixmap).Id;
@@ -34,7 +37,7 @@ internal sealed unsafe class MaterialTextureCache : IDisposable
     {
         foreach (var texture in textures.Values) Raylib.UnloadTexture(texture);
         textures.Clear();
-        Raylib.UnloadTexture(SoftDot);
+        if (softDot is { } dot) Raylib.UnloadTexture(dot);
     }
 
     private static Texture2D Create(Pixmap pixmap, TextureWrap wrap)

@@ -24,7 +24,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly GpuMeshCache meshes;
     private readonly MaterialTextureCache textures = new();
     private readonly LitShaders shaders;
-    private readonly SkyPainter sky = new();
+    // Made on the first frame with a camera, so the start screen, which draws no 3D, compiles no sky shader.
+    private SkyPainter? sky;
     private readonly QuadPainter quads;
     private readonly LightPicker lightPicker = new();
     private readonly HashSet<EngineMesh> tooManyBones = new(ReferenceEqualityComparer.Instance);
@@ -69,6 +70,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         DrawTerrain(snapshot.TerrainChunks);
         DrawOutlines(snapshot);
         // After the solid things, so only the pixels they leave open are shaded as sky.
+        sky ??= new SkyPainter();
         sky.Draw(snapshot, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         var brightness = SceneBrightness(snapshot);
         quads.DrawDecals(snapshot, brightness);
@@ -82,7 +84,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         meshes.Dispose();
         textures.Dispose();
-        sky.Dispose();
+        sky?.Dispose();
         // Handed back with Raylib's own shader and texture, so unloading it frees only its maps.
         material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
         material.Maps[0].Texture = new Texture2D { Id = Rlgl.GetTextureIdDefault() };

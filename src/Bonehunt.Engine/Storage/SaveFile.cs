@@ -115,6 +115,12 @@ internal sealed class SaveFile
     // Where the save's name leads; a link that cannot be followed is read as it is, which tells what it is.
     private string LinkTarget()
     {
+        // Asking about a missing file throws, and a process's first exception costs the game's start-up tens of
+        // milliseconds. A link that points nowhere still exists here.
+        if (!Path.Exists(path))
+        {
+            return path;
+        }
         try
         {
             return File.ResolveLinkTarget(path, returnFinalTarget: true)?.FullName ?? path;
