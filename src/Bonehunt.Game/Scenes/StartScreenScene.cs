@@ -6,6 +6,7 @@ using Bonehunt.Engine.Ui;
 using Bonehunt.Game.Content.Sounds;
 using Bonehunt.Game.Content.Sprites;
 using Bonehunt.Game.Scripts.Managers;
+using Bonehunt.Game.Templates;
 
 namespace Bonehunt.Game.Scenes;
 
@@ -18,13 +19,8 @@ public static class StartScreenScene
     /// <summary>Above every canvas of every scene.</summary>
     public const int FadeSortOrder = 1000;
 
-    private const float Margin = 48f;
-    private static readonly Color PanelColor = Color.FromBytes(14, 18, 22, 215);
-    private static readonly Color SecondaryColor = Color.FromBytes(58, 70, 84);
-    private static readonly Color AccentColor = Color.FromBytes(242, 169, 59);
+    // Lighter than a dialog's backdrop: the start picture stays in view behind the language choice.
     private static readonly Color BackdropColor = new(0f, 0f, 0f, 0.55f);
-    private static readonly Color HintColor = new(1f, 1f, 1f, 0.7f);
-    private static readonly Color RimColor = new(1f, 1f, 1f, 0.1f);
     private static readonly Vector2 PanelSize = new(920f, 610f);
     private static readonly Vector2 TopCenter = new(0.5f, 0f);
     private static readonly Vector2 Center = new(0.5f, 0.5f);
@@ -42,8 +38,8 @@ public static class StartScreenScene
 
         AddTitle(canvas.Transform);
         var hint = AddLabel(new SceneObject("Text_Loading", canvas.Transform), "Start_Loading", 30f, bold: false);
-        hint.Color = HintColor;
-        hint.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -Margin * 2f), new Vector2(800f, 60f));
+        hint.Color = UiStyle.MutedText;
+        hint.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -UiStyle.Margin * 2f), new Vector2(800f, 60f));
 
         var languageButton = AddLanguageButton(canvas.Transform);
         languageButton.OnClick.Add(startManager.ShowLanguageSelectScreen);
@@ -111,7 +107,7 @@ public static class StartScreenScene
         label.FontSize = 96f;
         label.Bold = true;
 
-        var underline = AddImage(new SceneObject("Image_TitleUnderline", canvas), null, AccentColor);
+        var underline = AddImage(new SceneObject("Image_TitleUnderline", canvas), null, UiStyle.Accent);
         underline.GetComponent<RectTransform>()!.Place(Center, new Vector2(0f, 8f), new Vector2(240f, 8f));
         underline.RaycastTarget = false;
     }
@@ -119,8 +115,8 @@ public static class StartScreenScene
     private static Button AddLanguageButton(Transform canvas)
     {
         var buttonObject = new SceneObject("Button_Language", canvas);
-        AddImage(buttonObject, GameSprites.RoundedButton, SecondaryColor)
-            .GetComponent<RectTransform>()!.Place(new Vector2(1f, 0f), new Vector2(-Margin, Margin), new Vector2(340f, 88f));
+        AddImage(buttonObject, GameSprites.RoundedButton, UiStyle.Secondary)
+            .GetComponent<RectTransform>()!.Place(new Vector2(1f, 0f), new Vector2(-UiStyle.Margin, UiStyle.Margin), new Vector2(340f, 88f));
         var button = buttonObject.AddComponent<Button>();
 
         var icon = AddImage(new SceneObject("Icon_Globe", buttonObject.Transform), GameSprites.Globe, Color.White);
@@ -139,21 +135,21 @@ public static class StartScreenScene
         AddImage(screen, null, BackdropColor).GetComponent<RectTransform>()!.Stretch();
 
         // A faint rim keeps the dark panel apart from the dimmed screen behind it.
-        AddImage(new SceneObject("Panel_Rim", screen.Transform), GameSprites.RoundedPanel, RimColor)
+        AddImage(new SceneObject("Panel_Rim", screen.Transform), GameSprites.RoundedPanel, UiStyle.PanelRim)
             .GetComponent<RectTransform>()!.Place(Center, Vector2.Zero, PanelSize + new Vector2(6f, 6f));
 
         var panel = new SceneObject("Panel", screen.Transform);
-        AddImage(panel, GameSprites.RoundedPanel, PanelColor).GetComponent<RectTransform>()!.Place(Center, Vector2.Zero, PanelSize);
+        AddImage(panel, GameSprites.RoundedPanel, UiStyle.Panel).GetComponent<RectTransform>()!.Place(Center, Vector2.Zero, PanelSize);
 
         var title = AddLabel(new SceneObject("Text_Title", panel.Transform), "Start_ChooseLanguage", 56f, bold: true);
-        title.GetComponent<RectTransform>()!.Place(TopCenter, new Vector2(0f, Margin), new Vector2(840f, 96f));
+        title.GetComponent<RectTransform>()!.Place(TopCenter, new Vector2(0f, UiStyle.Margin), new Vector2(840f, 96f));
 
         string[] terms = ["Language_English", "Language_Portuguese", "Language_Indonesian"];
         for (var i = 0; i < terms.Length; i++)
         {
             var language = i;
             var buttonObject = new SceneObject($"Button_{(Languages)i}", panel.Transform);
-            AddImage(buttonObject, GameSprites.RoundedButton, SecondaryColor)
+            AddImage(buttonObject, GameSprites.RoundedButton, UiStyle.Secondary)
                 .GetComponent<RectTransform>()!.Place(TopCenter, new Vector2(0f, 200f + i * 124f), new Vector2(600f, 96f));
             buttonObject.AddComponent<Button>().OnClick.Add(() => startManager.OnClick_Button_Language(language));
             AddLabel(new SceneObject("Text", buttonObject.Transform), terms[i], 40f, bold: true)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Bonehunt.Engine.Core;
 using Bonehunt.Engine.Ui;
 using Bonehunt.Game.Content.Sprites;
+using Bonehunt.Game.Templates;
 using Bonehunt.Game.Scripts.Managers;
 using static Bonehunt.Game.Scenes.Menu.MenuUi;
 
@@ -53,15 +54,15 @@ public static class ConsentDialogs
         contentRect.SizeDelta = new Vector2(0f, 620f);
         scroll.Content = contentRect;
         consent.GDPR_Content_Analytics = contentRect;
-        RectOf(Text("Text_Body", content.Transform, "GDPR_Intro_Body", BodySize, bold: false, TextAlignment.TopLeft, wordWrap: true))
+        RectOf(Text("Text_Body", content.Transform, "GDPR_Intro_Body", UiStyle.BodySize, bold: false, TextAlignment.TopLeft, wordWrap: true))
             .Stretch(left: 32f, top: 24f, right: 32f, bottom: 24f);
 
         RectOf(LinkButton("Button_PrivacyPolicy_Advertising", panel.Transform, "GDPR_Link_Advertising", consent.OnClick_PrivacyPolicy_Google))
-            .Place(BottomLeft, new Vector2(Margin, -172f), new Vector2(560f, 88f));
+            .Place(BottomLeft, new Vector2(UiStyle.Margin, -172f), new Vector2(560f, 88f));
         RectOf(LinkButton("Button_PrivacyPolicy_Analytics", panel.Transform, "GDPR_Link_Analytics", consent.OnClick_PrivacyPolicy_Analytics))
-            .Place(BottomRight, new Vector2(-Margin, -172f), new Vector2(560f, 88f));
-        RectOf(Button("Button_Close", panel.Transform, "GDPR_Continue", AccentColor, consent.OnClick_Button_Close_Dialog_Intro_Analytics, MenuIcons.Check))
-            .Place(BottomCenter, new Vector2(0f, -Margin), new Vector2(480f, 104f));
+            .Place(BottomRight, new Vector2(-UiStyle.Margin, -172f), new Vector2(560f, 88f));
+        RectOf(Button("Button_Close", panel.Transform, "GDPR_Continue", UiStyle.Accent, consent.OnClick_Button_Close_Dialog_Intro_Analytics, MenuIcons.Check))
+            .Place(BottomCenter, new Vector2(0f, -UiStyle.Margin), new Vector2(480f, 104f));
     }
 
     /// <summary>Yes and no carry the same weight: neither answer is pushed on the player.</summary>
@@ -77,10 +78,10 @@ public static class ConsentDialogs
             .Place(TopCenter, new Vector2(0f, 170f), new Vector2(1060f, 250f));
         RectOf(LinkButton("Button_MoreInfo", panel.Transform, "GDPR_Link_MoreInfo", consent.OnClick_GDPR_Admob_MoreInfo))
             .Place(TopCenter, new Vector2(0f, 430f), new Vector2(560f, 80f));
-        RectOf(Button("Button_No", panel.Transform, "GDPR_Ads_No", SecondaryColor, consent.OnClick_GDPR_Admob_No))
-            .Place(BottomLeft, new Vector2(Margin + 40f, -Margin), new Vector2(460f, 104f));
-        RectOf(Button("Button_Yes", panel.Transform, "GDPR_Ads_Yes", SecondaryColor, consent.OnClick_GDPR_Admob_Yes))
-            .Place(BottomRight, new Vector2(-Margin - 40f, -Margin), new Vector2(460f, 104f));
+        RectOf(Button("Button_No", panel.Transform, "GDPR_Ads_No", UiStyle.Secondary, consent.OnClick_GDPR_Admob_No))
+            .Place(BottomLeft, new Vector2(UiStyle.Margin + 40f, -UiStyle.Margin), new Vector2(460f, 104f));
+        RectOf(Button("Button_Yes", panel.Transform, "GDPR_Ads_Yes", UiStyle.Secondary, consent.OnClick_GDPR_Admob_Yes))
+            .Place(BottomRight, new Vector2(-UiStyle.Margin - 40f, -UiStyle.Margin), new Vector2(460f, 104f));
     }
 
     /// <summary>A quiet button that opens a web page: underlined accent text with the link icon.</summary>
@@ -89,7 +90,7 @@ public static class ConsentDialogs
         var button = Button(name, parent, term, new Color(1f, 1f, 1f, 0.06f), onClick, MenuIcons.Link, fontSize: 30f);
         foreach (var child in button.Transform.Children)
         {
-            if (child.Owner.GetComponent<Graphic>() is { } graphic) graphic.Color = AccentColor;
+            if (child.Owner.GetComponent<Graphic>() is { } graphic) graphic.Color = UiStyle.Accent;
         }
         return button;
     }

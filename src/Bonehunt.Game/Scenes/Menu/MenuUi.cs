@@ -3,6 +3,7 @@ using Bonehunt.Engine.Core;
 using Bonehunt.Engine.Localization;
 using Bonehunt.Engine.Ui;
 using Bonehunt.Game.Content.Sprites;
+using Bonehunt.Game.Templates;
 
 namespace Bonehunt.Game.Scenes.Menu;
 
@@ -13,22 +14,6 @@ namespace Bonehunt.Game.Scenes.Menu;
 /// </summary>
 public static class MenuUi
 {
-    public const float Margin = 48f;
-    public const float TitleSize = 72f;
-    public const float ButtonTextSize = 40f;
-    public const float BodySize = 30f;
-
-    public static readonly Color PanelColor = Color.FromBytes(14, 18, 22, 215);
-    public static readonly Color SecondaryColor = Color.FromBytes(58, 70, 84);
-    public static readonly Color AccentColor = Color.FromBytes(242, 169, 59);
-    /// <summary>Text on the accent colour: white on amber does not read.</summary>
-    public static readonly Color AccentInk = Color.FromBytes(30, 24, 14);
-    public static readonly Color ProgressColor = Color.FromBytes(86, 184, 108);
-    public static readonly Color DangerColor = Color.FromBytes(228, 80, 68);
-    public static readonly Color HintColor = new(1f, 1f, 1f, 0.7f);
-    public static readonly Color RimColor = new(1f, 1f, 1f, 0.1f);
-    public static readonly Color BackdropColor = new(0f, 0f, 0f, 0.75f);
-
     /// <summary>The slider's knob, with a soft shadow below it.</summary>
     private static readonly Sprite HandleSprite = new("SliderHandle", 64, 64, p =>
     {
@@ -66,7 +51,7 @@ public static class MenuUi
     /// <summary>Dims everything behind and takes every click, so only what lies above answers.</summary>
     public static Image Backdrop(Transform parent)
     {
-        var backdrop = Image("Backdrop", parent, null, BackdropColor, raycastTarget: true);
+        var backdrop = Image("Backdrop", parent, null, UiStyle.Backdrop, raycastTarget: true);
         backdrop.GetComponent<RectTransform>()!.Stretch();
         return backdrop;
     }
@@ -76,9 +61,9 @@ public static class MenuUi
     {
         var panel = new SceneObject(name, parent);
         panel.AddComponent<RectTransform>().Place(anchor, position, size);
-        var rim = Image("Rim", panel.Transform, GameSprites.RoundedPanel, RimColor);
+        var rim = Image("Rim", panel.Transform, GameSprites.RoundedPanel, UiStyle.PanelRim);
         rim.GetComponent<RectTransform>()!.Stretch(-3f, -3f, -3f, -3f);
-        var face = Image("Face", panel.Transform, GameSprites.RoundedPanel, PanelColor, raycastTarget: true);
+        var face = Image("Face", panel.Transform, GameSprites.RoundedPanel, UiStyle.Panel, raycastTarget: true);
         face.GetComponent<RectTransform>()!.Stretch();
         return panel;
     }
@@ -120,7 +105,7 @@ public static class MenuUi
 
     /// <summary>A rounded button with a caption (a term) and an optional icon before it; the accent face takes dark ink.</summary>
     public static Button Button(string name, Transform parent, string term, Color face, Action onClick, Sprite? icon = null,
-        float fontSize = ButtonTextSize)
+        float fontSize = UiStyle.ButtonTextSize)
     {
         var buttonObject = new SceneObject(name, parent);
         buttonObject.AddComponent<RectTransform>();
@@ -130,7 +115,7 @@ public static class MenuUi
         var button = buttonObject.AddComponent<Button>();
         button.OnClick.Add(onClick);
 
-        var ink = face == AccentColor ? AccentInk : Color.White;
+        var ink = face == UiStyle.Accent ? UiStyle.OnAccent : Color.White;
         var textLeft = 24f;
         if (icon is not null)
         {
@@ -154,7 +139,7 @@ public static class MenuUi
         image.Color = face;
         var button = buttonObject.AddComponent<Button>();
         button.OnClick.Add(onClick);
-        Image("Icon", buttonObject.Transform, icon, face == AccentColor ? AccentInk : Color.White)
+        Image("Icon", buttonObject.Transform, icon, face == UiStyle.Accent ? UiStyle.OnAccent : Color.White)
             .GetComponent<RectTransform>()!.Place(Center, Vector2.Zero, new Vector2(iconSize, iconSize));
         return button;
     }
@@ -170,13 +155,13 @@ public static class MenuUi
         // Clear but hit: the whole strip takes the pointer, not only the thin track.
         sliderObject.AddComponent<Image>().Color = Color.Clear;
 
-        var track = Image("Track", sliderObject.Transform, GameSprites.RoundedButton, SecondaryColor);
+        var track = Image("Track", sliderObject.Transform, GameSprites.RoundedButton, UiStyle.Secondary);
         var trackRect = track.GetComponent<RectTransform>()!;
         trackRect.AnchorMin = new Vector2(0f, 0.5f);
         trackRect.AnchorMax = new Vector2(1f, 0.5f);
         trackRect.SizeDelta = new Vector2(0f, 16f);
 
-        var fill = Image("Fill", track.Transform, GameSprites.RoundedButton, AccentColor);
+        var fill = Image("Fill", track.Transform, GameSprites.RoundedButton, UiStyle.Accent);
         var fillRect = fill.GetComponent<RectTransform>()!;
         fillRect.AnchorMin = new Vector2(0f, 0f);
         fillRect.AnchorMax = new Vector2(0f, 1f);

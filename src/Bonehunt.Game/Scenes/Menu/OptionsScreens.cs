@@ -5,6 +5,7 @@ using Bonehunt.Engine.Localization;
 using Bonehunt.Engine.Runtime;
 using Bonehunt.Engine.Ui;
 using Bonehunt.Game.Content.Sprites;
+using Bonehunt.Game.Templates;
 using Bonehunt.Game.Scripts.Managers;
 using static Bonehunt.Game.Scenes.Menu.MenuUi;
 
@@ -64,9 +65,9 @@ public static class OptionsScreens
     private static SceneObject BuildSettingsPage(Transform window, OptionsManager options)
     {
         var page = Page("MainMenu", window);
-        RectOf(Text("Text_Title", page.Transform, "Options_Title", TitleSize, bold: true))
+        RectOf(Text("Text_Title", page.Transform, "Options_Title", UiStyle.TitleSize, bold: true))
             .Place(TopCenter, new Vector2(0f, 40f), new Vector2(800f, 96f));
-        RectOf(IconButton("Button_Close", page.Transform, MenuIcons.Cross, SecondaryColor, options.OnClick_Button_Menu_Close))
+        RectOf(IconButton("Button_Close", page.Transform, MenuIcons.Cross, UiStyle.Secondary, options.OnClick_Button_Menu_Close))
             .Place(TopRight, new Vector2(-40f, 40f), new Vector2(96f, 96f));
 
         var graphics = Row(page.Transform, "Row_Graphics", 0, "Options_Graphics");
@@ -87,12 +88,12 @@ public static class OptionsScreens
         options.Language_CurrentText = languageText.Owner.AddComponent<LocalizedLabel>();
         options.Language_CurrentText.Term = "Language_English";
 
-        RectOf(Button("Button_Credits", page.Transform, "Options_Credits", SecondaryColor, options.OnClick_Button_Credits))
-            .Place(BottomLeft, new Vector2(Margin, -Margin), new Vector2(330f, 104f));
-        RectOf(Button("Button_Consent", page.Transform, "Options_Privacy", SecondaryColor, options.OnClick_Button_ConsentAdmob))
-            .Place(BottomLeft, new Vector2(Margin + 354f, -Margin), new Vector2(400f, 104f));
-        RectOf(Button("Button_OK", page.Transform, "Options_OK", AccentColor, options.OnClick_Button_Menu_OK, MenuIcons.Check))
-            .Place(BottomRight, new Vector2(-Margin, -Margin), new Vector2(360f, 104f));
+        RectOf(Button("Button_Credits", page.Transform, "Options_Credits", UiStyle.Secondary, options.OnClick_Button_Credits))
+            .Place(BottomLeft, new Vector2(UiStyle.Margin, -UiStyle.Margin), new Vector2(330f, 104f));
+        RectOf(Button("Button_Consent", page.Transform, "Options_Privacy", UiStyle.Secondary, options.OnClick_Button_ConsentAdmob))
+            .Place(BottomLeft, new Vector2(UiStyle.Margin + 354f, -UiStyle.Margin), new Vector2(400f, 104f));
+        RectOf(Button("Button_OK", page.Transform, "Options_OK", UiStyle.Accent, options.OnClick_Button_Menu_OK, MenuIcons.Check))
+            .Place(BottomRight, new Vector2(-UiStyle.Margin, -UiStyle.Margin), new Vector2(360f, 104f));
         return page;
     }
 
@@ -100,7 +101,7 @@ public static class OptionsScreens
     private static Transform Row(Transform page, string name, int index, string term)
     {
         var row = new SceneObject(name, page);
-        row.AddComponent<RectTransform>().Place(TopCenter, new Vector2(0f, RowTop + index * RowStep), new Vector2(WindowSize.X - 2f * Margin - 32f, 100f));
+        row.AddComponent<RectTransform>().Place(TopCenter, new Vector2(0f, RowTop + index * RowStep), new Vector2(WindowSize.X - 2f * UiStyle.Margin - 32f, 100f));
         RectOf(Text("Text_Name", row.Transform, term, 34f, bold: true, TextAlignment.MiddleLeft, wordWrap: true))
             .Place(CenterLeft, Vector2.Zero, new Vector2(440f, 92f));
         var control = new SceneObject("Control", row.Transform);
@@ -111,9 +112,9 @@ public static class OptionsScreens
     /// <summary>Left and right arrows around the value they step through; returns the value's label.</summary>
     private static Label Chooser(Transform area, string name, Action previous, Action next)
     {
-        RectOf(IconButton($"Button_{name}_Left", area, MenuIcons.ChevronLeft, SecondaryColor, previous))
+        RectOf(IconButton($"Button_{name}_Left", area, MenuIcons.ChevronLeft, UiStyle.Secondary, previous))
             .Place(CenterLeft, Vector2.Zero, new Vector2(96f, 96f));
-        RectOf(IconButton($"Button_{name}_Right", area, MenuIcons.ChevronRight, SecondaryColor, next))
+        RectOf(IconButton($"Button_{name}_Right", area, MenuIcons.ChevronRight, UiStyle.Secondary, next))
             .Place(CenterRight, Vector2.Zero, new Vector2(96f, 96f));
         var value = Plain($"Text_{name}", area, "", 36f, bold: true);
         RectOf(value).Place(Center, Vector2.Zero, new Vector2(440f, 80f));
@@ -132,14 +133,14 @@ public static class OptionsScreens
     private static SceneObject BuildCreditsPage(Transform window, OptionsManager options)
     {
         var page = Page("CreditsMenu", window);
-        RectOf(Text("Text_Title", page.Transform, "Credits_Title", TitleSize, bold: true))
+        RectOf(Text("Text_Title", page.Transform, "Credits_Title", UiStyle.TitleSize, bold: true))
             .Place(TopCenter, new Vector2(0f, 40f), new Vector2(800f, 96f));
 
         for (var i = 0; i < CreditLines.Length; i++)
         {
             var line = Text($"Text_Credit_{i}", page.Transform, CreditLines[i], i == 0 ? 34f : 28f, bold: i == 0, TextAlignment.MiddleLeft, wordWrap: true);
-            if (i > 0) line.Color = HintColor;
-            RectOf(line).Place(TopLeft, new Vector2(Margin + 16f, 170f + i * 96f), new Vector2(500f, 90f));
+            if (i > 0) line.Color = UiStyle.MutedText;
+            RectOf(line).Place(TopLeft, new Vector2(UiStyle.Margin + 16f, 170f + i * 96f), new Vector2(500f, 90f));
         }
 
         RectOf(Text("Text_Controls", page.Transform, "Credits_Controls", 34f, bold: true, TextAlignment.MiddleLeft))
@@ -151,14 +152,14 @@ public static class OptionsScreens
             var keyLabel = isTerm
                 ? Text($"Text_Key_{i}", page.Transform, key, 28f, bold: true, TextAlignment.MiddleLeft)
                 : Plain($"Text_Key_{i}", page.Transform, key, 28f, bold: true, TextAlignment.MiddleLeft);
-            keyLabel.Color = AccentColor;
+            keyLabel.Color = UiStyle.Accent;
             RectOf(keyLabel).Place(TopLeft, new Vector2(600f, y), new Vector2(250f, 48f));
             RectOf(Text($"Text_Action_{i}", page.Transform, action, 28f, bold: false, TextAlignment.MiddleLeft))
                 .Place(TopLeft, new Vector2(862f, y), new Vector2(330f, 48f));
         }
 
-        RectOf(Button("Button_Back_Credits", page.Transform, "Options_Back", SecondaryColor, options.OnClick_Button_Back_Credits, MenuIcons.Back))
-            .Place(BottomLeft, new Vector2(Margin, -Margin), new Vector2(330f, 104f));
+        RectOf(Button("Button_Back_Credits", page.Transform, "Options_Back", UiStyle.Secondary, options.OnClick_Button_Back_Credits, MenuIcons.Back))
+            .Place(BottomLeft, new Vector2(UiStyle.Margin, -UiStyle.Margin), new Vector2(330f, 104f));
         return page;
     }
 
@@ -166,15 +167,15 @@ public static class OptionsScreens
     private static SceneObject BuildPopup(Transform window, OptionsManager options)
     {
         var popup = Page("PopupApplyChanges", window);
-        var dim = Image("Dim", popup.Transform, GameSprites.RoundedPanel, BackdropColor, raycastTarget: true);
+        var dim = Image("Dim", popup.Transform, GameSprites.RoundedPanel, UiStyle.Backdrop, raycastTarget: true);
         RectOf(dim).Stretch();
         var panel = Panel("Panel", popup.Transform, Center, Vector2.Zero, new Vector2(860f, 420f));
         RectOf(Text("Text_Question", panel.Transform, "Options_ApplyChanges", 44f, bold: true, wordWrap: true))
             .Place(TopCenter, new Vector2(0f, 48f), new Vector2(760f, 170f));
-        RectOf(Button("Button_Yes", panel.Transform, "Options_Yes", AccentColor, options.OnClick_Button_ApplyChanges_Yes))
-            .Place(BottomRight, new Vector2(-Margin, -Margin), new Vector2(340f, 104f));
-        RectOf(Button("Button_No", panel.Transform, "Options_No", SecondaryColor, options.OnClick_Button_ApplyChanges_No))
-            .Place(BottomLeft, new Vector2(Margin, -Margin), new Vector2(340f, 104f));
+        RectOf(Button("Button_Yes", panel.Transform, "Options_Yes", UiStyle.Accent, options.OnClick_Button_ApplyChanges_Yes))
+            .Place(BottomRight, new Vector2(-UiStyle.Margin, -UiStyle.Margin), new Vector2(340f, 104f));
+        RectOf(Button("Button_No", panel.Transform, "Options_No", UiStyle.Secondary, options.OnClick_Button_ApplyChanges_No))
+            .Place(BottomLeft, new Vector2(UiStyle.Margin, -UiStyle.Margin), new Vector2(340f, 104f));
         return popup;
     }
 }

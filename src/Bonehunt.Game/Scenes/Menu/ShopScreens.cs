@@ -4,6 +4,7 @@ using Bonehunt.Engine.Core;
 using Bonehunt.Engine.Localization;
 using Bonehunt.Engine.Ui;
 using Bonehunt.Game.Content.Sprites;
+using Bonehunt.Game.Templates;
 using Bonehunt.Game.ScriptableObjects;
 using Bonehunt.Game.Scripts.Managers;
 using Bonehunt.Game.Scripts.UI;
@@ -22,6 +23,8 @@ public static class ShopScreens
 
     private static readonly Vector2 BottomButtonSize = new(420f, 104f);
     private static readonly Vector2 PrimaryButtonSize = new(500f, 104f);
+    // Below the title size: the longest rifle name, in Indonesian, must fit its line.
+    private const float WeaponNameSize = 72f;
     private static readonly Color Padlock = new(1f, 1f, 1f, 0.92f);
 
     /// <summary>Builds the wallet, the counters and the shop; returns the shop.</summary>
@@ -54,17 +57,17 @@ public static class ShopScreens
     /// <summary>Back, the title with the shown rifle's name, and the gold.</summary>
     private static void BuildHeader(Transform canvas, CustomisationManager shop)
     {
-        RectOf(Button("Button_Back", canvas, "Shop_Back", SecondaryColor, shop.OnClickButton_Back, MenuIcons.Back))
-            .Place(TopLeft, new Vector2(Margin, Margin), new Vector2(300f, 96f));
+        RectOf(Button("Button_Back", canvas, "Shop_Back", UiStyle.Secondary, shop.OnClickButton_Back, MenuIcons.Back))
+            .Place(TopLeft, new Vector2(UiStyle.Margin, UiStyle.Margin), new Vector2(300f, 96f));
 
         RectOf(Text("Text_Title", canvas, "Shop_Title", 40f, bold: true))
-            .Place(TopCenter, new Vector2(0f, Margin), new Vector2(900f, 48f));
-        var title = Text("Text_WeaponName", canvas, "Shop_SniperA_Name", TitleSize, bold: true);
-        title.Color = AccentColor;
-        RectOf(title).Place(TopCenter, new Vector2(0f, Margin + 44f), new Vector2(1000f, 90f));
+            .Place(TopCenter, new Vector2(0f, UiStyle.Margin), new Vector2(900f, 48f));
+        var title = Text("Text_WeaponName", canvas, "Shop_SniperA_Name", WeaponNameSize, bold: true);
+        title.Color = UiStyle.Accent;
+        RectOf(title).Place(TopCenter, new Vector2(0f, UiStyle.Margin + 44f), new Vector2(1000f, 90f));
         shop.Text_WeaponName = title.GetComponent<LocalizedLabel>();
 
-        var gold = Panel("Panel_Gold", canvas, TopRight, new Vector2(-Margin, Margin), new Vector2(340f, 96f));
+        var gold = Panel("Panel_Gold", canvas, TopRight, new Vector2(-UiStyle.Margin, UiStyle.Margin), new Vector2(340f, 96f));
         RectOf(Image("Icon_Coin", gold.Transform, MenuIcons.Coin, Color.White)).Place(CenterLeft, new Vector2(20f, 0f), new Vector2(60f, 60f));
         var amount = Plain("CurrentPlayerGold", gold.Transform, "00000", 48f, bold: true, TextAlignment.MiddleRight);
         RectOf(amount).Stretch(left: 96f, right: 28f);
@@ -86,11 +89,11 @@ public static class ShopScreens
         RectOf(padlock).Place(TopCenter, new Vector2(0f, 150f), new Vector2(150f, 150f));
         shop.WeaponSelect_PadLock = padlock.Owner;
 
-        var left = IconButton("WeaponSelect_Fleche_Gauche", stage.Transform, MenuIcons.ChevronLeft, SecondaryColor,
+        var left = IconButton("WeaponSelect_Fleche_Gauche", stage.Transform, MenuIcons.ChevronLeft, UiStyle.Secondary,
             shop.OnClickButton_WeaponSelect_FlecheGauche, iconSize: 64f);
         RectOf(left).Place(CenterLeft, new Vector2(32f, -60f), new Vector2(120f, 160f));
         shop.WeaponSelect_Fleche_Gauche = left.Owner;
-        var right = IconButton("WeaponSelect_Fleche_Droite", stage.Transform, MenuIcons.ChevronRight, SecondaryColor,
+        var right = IconButton("WeaponSelect_Fleche_Droite", stage.Transform, MenuIcons.ChevronRight, UiStyle.Secondary,
             shop.OnClickButton_WeaponSelect_FlecheDroite, iconSize: 64f);
         RectOf(right).Place(CenterRight, new Vector2(-32f, -60f), new Vector2(120f, 160f));
         shop.WeaponSelect_Fleche_Droite = right.Owner;
@@ -98,17 +101,17 @@ public static class ShopScreens
         BuildFacts(stage.Transform, shop);
 
         // Skins first: the upgrade button, shown only for an owned rifle, then leaves no gap when it goes.
-        var skins = Button("Button_Skins", page.Transform, "Shop_Skins", SecondaryColor, shop.OnClickButton_Skins);
-        RectOf(skins).Place(BottomLeft, new Vector2(Margin, -Margin), BottomButtonSize);
-        var upgrade = Button("Button_Upgrade", page.Transform, "Shop_Upgrades", SecondaryColor, shop.OnClickButton_Upgrade, MenuIcons.Bullets);
-        RectOf(upgrade).Place(BottomLeft, new Vector2(Margin + BottomButtonSize.X + 32f, -Margin), BottomButtonSize);
+        var skins = Button("Button_Skins", page.Transform, "Shop_Skins", UiStyle.Secondary, shop.OnClickButton_Skins);
+        RectOf(skins).Place(BottomLeft, new Vector2(UiStyle.Margin, -UiStyle.Margin), BottomButtonSize);
+        var upgrade = Button("Button_Upgrade", page.Transform, "Shop_Upgrades", UiStyle.Secondary, shop.OnClickButton_Upgrade, MenuIcons.Bullets);
+        RectOf(upgrade).Place(BottomLeft, new Vector2(UiStyle.Margin + BottomButtonSize.X + 32f, -UiStyle.Margin), BottomButtonSize);
         shop.Button_Upgrade = upgrade.Owner.AddComponent<CustomButtonTavo>();
 
-        var start = Button("Button_StartHunt", page.Transform, "Shop_StartHunt", AccentColor, shop.OnClickButton_StartHunt, MenuIcons.Scope);
-        RectOf(start).Place(BottomRight, new Vector2(-Margin, -Margin), PrimaryButtonSize);
+        var start = Button("Button_StartHunt", page.Transform, "Shop_StartHunt", UiStyle.Accent, shop.OnClickButton_StartHunt, MenuIcons.Scope);
+        RectOf(start).Place(BottomRight, new Vector2(-UiStyle.Margin, -UiStyle.Margin), PrimaryButtonSize);
         shop.Button_StartHunt = start.Owner;
         var buy = PriceButton("WeaponSelect_Button_Buy", page.Transform, "Shop_Buy", CustomisationManager.SniperPrice, shop.OnClickButton_WeaponSelect_Buy);
-        RectOf(buy).Place(BottomRight, new Vector2(-Margin, -Margin), PrimaryButtonSize);
+        RectOf(buy).Place(BottomRight, new Vector2(-UiStyle.Margin, -UiStyle.Margin), PrimaryButtonSize);
         shop.WeaponSelect_Button_Buy = buy.Owner;
     }
 
@@ -119,14 +122,14 @@ public static class ShopScreens
         facts.AddComponent<RectTransform>().Place(BottomCenter, new Vector2(0f, -36f), new Vector2(1200f, 120f));
 
         var magazine = Text("Label_Magazine", facts.Transform, "Shop_Magazine", 28f, bold: false);
-        magazine.Color = HintColor;
+        magazine.Color = UiStyle.MutedText;
         RectOf(magazine).Place(TopLeft, new Vector2(120f, 0f), new Vector2(420f, 44f));
         var magazineValue = Plain("Text_MagazineValue", facts.Transform, "", 48f, bold: true);
         RectOf(magazineValue).Place(TopLeft, new Vector2(120f, 48f), new Vector2(420f, 64f));
         shop.Text_MagazineValue = magazineValue;
 
         var action = Text("Label_Action", facts.Transform, "Shop_Action", 28f, bold: false);
-        action.Color = HintColor;
+        action.Color = UiStyle.MutedText;
         RectOf(action).Place(TopRight, new Vector2(-120f, 0f), new Vector2(520f, 44f));
         var actionValue = Text("Text_ActionValue", facts.Transform, "Shop_Action_Bolt", 48f, bold: true);
         RectOf(actionValue).Place(TopRight, new Vector2(-120f, 48f), new Vector2(520f, 64f));
@@ -138,16 +141,16 @@ public static class ShopScreens
         var page = Page("Menu_UpgradeWeapon", canvas);
         shop.Menu_UpgradeWeapon = page;
 
-        var plate = Panel("Panel_Schematic", page.Transform, CenterLeft, new Vector2(Margin, 40f), new Vector2(640f, 700f));
+        var plate = Panel("Panel_Schematic", page.Transform, CenterLeft, new Vector2(UiStyle.Margin, 40f), new Vector2(640f, 700f));
         var picture = Image("Image_WeaponUpgrade", plate.Transform, RifleSprites.Upgrade_SniperA, Color.White);
         picture.PreserveAspect = true;
         RectOf(picture).Place(Center, new Vector2(0f, -30f), new Vector2(600f, 216f));
         shop.Image_WeaponUpgrade = picture;
         var hint = Text("Text_UpgradeHint", plate.Transform, "Shop_UpgradeHint", 28f, bold: false, wordWrap: true);
-        hint.Color = HintColor;
+        hint.Color = UiStyle.MutedText;
         RectOf(hint).Place(BottomCenter, new Vector2(0f, -40f), new Vector2(560f, 110f));
 
-        var rows = Panel("Panel_Upgrades", page.Transform, CenterRight, new Vector2(-Margin, 40f), new Vector2(1150f, 700f));
+        var rows = Panel("Panel_Upgrades", page.Transform, CenterRight, new Vector2(-UiStyle.Margin, 40f), new Vector2(1150f, 700f));
         (shop.Button_Upgrade_FireRate, shop.Button_MaxLevel_FireRate) =
             BuildRow(rows.Transform, "FireRate", 0, "Shop_FireRate", MenuIcons.Bullets, CustomisationManager.MaxFireRateLevel,
                 shop.ListSquareLevels_FireRate, shop.OnClickButton_UpgradeFireRate);
@@ -166,17 +169,17 @@ public static class ShopScreens
         var row = new SceneObject("Row_" + name, panel);
         row.AddComponent<RectTransform>().Place(TopCenter, new Vector2(0f, 50f + index * 214f), new Vector2(1070f, 172f));
         if (index > 0)
-            RectOf(Image("Divider", row.Transform, null, RimColor)).Place(TopCenter, new Vector2(0f, -22f), new Vector2(1070f, 2f));
+            RectOf(Image("Divider", row.Transform, null, UiStyle.PanelRim)).Place(TopCenter, new Vector2(0f, -22f), new Vector2(1070f, 2f));
 
-        RectOf(Image("Icon", row.Transform, icon, AccentColor)).Place(CenterLeft, new Vector2(0f, 0f), new Vector2(84f, 84f));
+        RectOf(Image("Icon", row.Transform, icon, UiStyle.Accent)).Place(CenterLeft, new Vector2(0f, 0f), new Vector2(84f, 84f));
         RectOf(Text("Text_Name", row.Transform, term, 34f, bold: true, TextAlignment.MiddleLeft, wordWrap: true))
             .Place(TopLeft, new Vector2(112f, 0f), new Vector2(480f, 84f));
 
         for (var level = 0; level < maxLevel; level++)
         {
             var position = new Vector2(112f + level * 84f, -20f);
-            RectOf(Image($"Slot_{level + 1}", row.Transform, MenuIcons.LevelSquare, RimColor)).Place(BottomLeft, position, new Vector2(64f, 64f));
-            var square = Image($"Square_{level + 1}", row.Transform, MenuIcons.LevelSquare, ProgressColor);
+            RectOf(Image($"Slot_{level + 1}", row.Transform, MenuIcons.LevelSquare, UiStyle.PanelRim)).Place(BottomLeft, position, new Vector2(64f, 64f));
+            var square = Image($"Square_{level + 1}", row.Transform, MenuIcons.LevelSquare, UiStyle.Success);
             RectOf(square).Place(BottomLeft, position, new Vector2(64f, 64f));
             squares.Add(square.Owner);
         }
@@ -184,10 +187,10 @@ public static class ShopScreens
         var upgrade = PriceButton("Button_Upgrade_" + name, row.Transform, "Shop_Upgrade", CustomisationManager.UpgradePrice, onUpgrade);
         RectOf(upgrade).Place(CenterRight, Vector2.Zero, new Vector2(440f, 104f));
 
-        var max = Image("Button_MaxLevel_" + name, row.Transform, GameSprites.RoundedButton, ProgressColor);
+        var max = Image("Button_MaxLevel_" + name, row.Transform, GameSprites.RoundedButton, UiStyle.Success);
         RectOf(max).Place(CenterRight, Vector2.Zero, new Vector2(440f, 104f));
         RectOf(Image("Icon", max.Transform, MenuIcons.Check, Color.White)).Place(CenterLeft, new Vector2(36f, 0f), new Vector2(52f, 52f));
-        RectOf(Text("Text", max.Transform, "Shop_Max", ButtonTextSize, bold: true)).Stretch(left: 100f, right: 24f);
+        RectOf(Text("Text", max.Transform, "Shop_Max", UiStyle.ButtonTextSize, bold: true)).Stretch(left: 100f, right: 24f);
         return (upgrade.Owner, max.Owner);
     }
 
@@ -201,23 +204,23 @@ public static class ShopScreens
         RectOf(picture).Place(TopCenter, new Vector2(0f, 40f), new Vector2(1100f, 396f));
         shop.Image_WeaponSkins = picture;
         var caption = Text("Text_SkinsCaption", stage.Transform, "Shop_SkinsCaption", 32f, bold: false, wordWrap: true);
-        caption.Color = HintColor;
+        caption.Color = UiStyle.MutedText;
         RectOf(caption).Place(BottomCenter, new Vector2(0f, -48f), new Vector2(1200f, 100f));
     }
 
     /// <summary>An accent button reading its action and, after a coin, the price.</summary>
     private static Button PriceButton(string name, Transform parent, string term, int price, Action onClick)
     {
-        var button = Button(name, parent, term, AccentColor, onClick);
+        var button = Button(name, parent, term, UiStyle.Accent, onClick);
         var digits = price.ToString(CultureInfo.InvariantCulture);
         // A digit of the bold face is 0.7 of the font size wide.
-        var priceWidth = digits.Length * ButtonTextSize * 0.7f + 8f;
+        var priceWidth = digits.Length * UiStyle.ButtonTextSize * 0.7f + 8f;
         var caption = RectOf(button.Owner.Transform.Find("Text")!.Owner);
         caption.Stretch(left: 24f, right: 16f + priceWidth + 72f);
         caption.GetComponent<Label>()!.Alignment = TextAlignment.MiddleRight;
         RectOf(Image("Icon_Coin", button.Transform, MenuIcons.Coin, Color.White)).Place(CenterRight, new Vector2(-24f - priceWidth, 0f), new Vector2(48f, 48f));
-        var amount = Plain("Text_Price", button.Transform, digits, ButtonTextSize, bold: true, TextAlignment.MiddleLeft);
-        amount.Color = AccentInk;
+        var amount = Plain("Text_Price", button.Transform, digits, UiStyle.ButtonTextSize, bold: true, TextAlignment.MiddleLeft);
+        amount.Color = UiStyle.OnAccent;
         RectOf(amount).Place(CenterRight, new Vector2(-16f, 0f), new Vector2(priceWidth, 60f));
         return button;
     }
