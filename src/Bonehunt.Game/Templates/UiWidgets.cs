@@ -6,7 +6,7 @@ using Bonehunt.Game.Content.Sprites;
 
 namespace Bonehunt.Game.Templates;
 
-/// <summary>The menus' building blocks: canvases, panels, buttons with a caption or an icon, labels.</summary>
+/// <summary>The screens' building blocks: canvases, groups, backdrops, panels, buttons with a caption or an icon, labels, sliders.</summary>
 public static class UiWidgets
 {
     public static readonly Vector2 Center = new(0.5f, 0.5f);
@@ -16,13 +16,23 @@ public static class UiWidgets
     public static readonly Vector2 Right = new(1f, 0.5f);
     public static readonly Vector2 TopLeft = Vector2.Zero;
     public static readonly Vector2 TopRight = new(1f, 0f);
+    public static readonly Vector2 BottomLeft = new(0f, 1f);
+    public static readonly Vector2 BottomRight = Vector2.One;
 
     private const float IconInset = 28f;
     private const float IconSize = 52f;
 
-    public static Canvas Canvas(string name, int sortOrder)
+    /// <summary>The slider's knob, with a soft shadow below it.</summary>
+    private static readonly Sprite HandleSprite = new("SliderHandle", 64, 64, p =>
     {
-        var root = new SceneObject(name);
+        p.FillCircle(new Vector2(32f, 34f), 28f, Color.Black.WithAlpha(0.35f));
+        p.FillCircle(new Vector2(32f, 32f), 26f, Color.White);
+    });
+
+    /// <summary>A canvas of its own, drawn above those with a lower sort order.</summary>
+    public static Canvas Canvas(string name, int sortOrder, Transform? parent = null)
+    {
+        var root = new SceneObject(name, parent);
         root.AddComponent<RectTransform>();
         var canvas = root.AddComponent<Canvas>();
         canvas.SortOrder = sortOrder;
@@ -38,6 +48,16 @@ public static class UiWidgets
     }
 
     public static RectTransform RectOf(SceneObject sceneObject) => sceneObject.GetComponent<RectTransform>()!;
+
+    public static RectTransform RectOf(Component component) => component.GetComponent<RectTransform>()!;
+
+    /// <summary>Dims everything behind and takes every click, so only what lies above answers.</summary>
+    public static Image Backdrop(Transform parent)
+    {
+        var backdrop = Image("Backdrop", parent, null, UiStyle.Backdrop, takesClicks: true);
+        RectOf(backdrop).Stretch();
+        return backdrop;
+    }
 
     /// <summary>A picture; one that does not take clicks lets them through to what lies beneath.</summary>
     public static Image Image(string name, Transform parent, Sprite? sprite, Color color, bool takesClicks = false)
@@ -103,15 +123,17 @@ public static class UiWidgets
     }
 
     /// <summary>A label showing a term in the current language.</summary>
-    public static Label Label(string name, Transform parent, string term, float fontSize, bool bold, Color? color = null)
+    public static Label Label(string name, Transform parent, string term, float fontSize, bool bold, Color? color = null,
+        TextAlignment alignment = TextAlignment.MiddleCenter, bool wordWrap = true)
     {
-        var label = Text(name, parent, "", fontSize, bold, color);
+        var label = Text(name, parent, "", fontSize, bold, color, alignment, wordWrap);
         label.Owner.AddComponent<LocalizedLabel>().Term = term;
         return label;
     }
 
     /// <summary>A label with fixed text (numbers, the title).</summary>
-    public static Label Text(string name, Transform parent, string text, float fontSize, bool bold, Color? color = null)
+    public static Label Text(string name, Transform parent, string text, float fontSize, bool bold, Color? color = null,
+        TextAlignment alignment = TextAlignment.MiddleCenter, bool wordWrap = true)
     {
         var sceneObject = new SceneObject(name, parent);
         sceneObject.AddComponent<RectTransform>();
@@ -120,6 +142,47 @@ public static class UiWidgets
         label.FontSize = fontSize;
         label.Bold = bold;
         label.Color = color ?? UiStyle.Text;
+        label.Alignment = alignment;
+        label.WordWrap = wordWrap;
         return label;
+    }
+
+    /// <summary>
+    /// A slider: a touch strip the pointer drags on, a slate track, an accent fill up to the value and a round
+    /// handle at it. <paramref name="onChanged"/> runs when the player moves it.
+    /// </summary>
+    public static Slider Slider(string name, Transform parent, float min, float max, Action onChanged)
+    {
+        var sliderObject = new SceneObject(name, parent);
+        sliderObject.AddComponent<RectTransform>();
+        // Clear but hit: the whole strip takes the pointer, not only the thin track.
+        sliderObject.AddComponent<Image>().Color = Color.Clear;
+
+        var track = Image("Track", sliderObject.Transform, GameSprites.RoundedButton, UiStyle.Secondary);
+        var trackRect = RectOf(track);
+        trackRect.AnchorMin = Left;
+        trackRect.AnchorMax = Right;
+        trackRect.SizeDelta = new Vector2(0f, 16f);
+
+        var fill = Image("Fill", track.Transform, GameSprites.RoundedButton, UiStyle.Accent);
+        var fillRect = RectOf(fill);
+        fillRect.AnchorMin = TopLeft;
+        fillRect.AnchorMax = BottomLeft;
+        fillRect.Pivot = Left;
+        fillRect.SizeDelta = Vector2.Zero;
+
+        var handle = Image("Handle", sliderObject.Transform, HandleSprite, Color.White);
+        var handleRect = RectOf(handle);
+        handleRect.AnchorMin = Left;
+        handleRect.AnchorMax = Left;
+        handleRect.SizeDelta = new Vector2(44f, 44f);
+
+        var slider = sliderObject.AddComponent<Slider>();
+        slider.MinValue = min;
+        slider.MaxValue = max;
+        slider.FillRect = fillRect;
+        slider.HandleRect = handleRect;
+        slider.OnValueChanged.Add(onChanged);
+        return slider;
     }
 }
