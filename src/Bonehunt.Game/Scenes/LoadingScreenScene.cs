@@ -24,12 +24,12 @@ public static class LoadingScreenScene
         // It takes every click, so nothing beneath can be pressed while it shows.
         RectOf(Image("Background", canvas.Transform, GameSprites.StartBackground, Color.White, takesClicks: true).Owner).Stretch();
 
-        var panel = Panel("Panel_Loading", canvas.Transform, Bottom, new Vector2(0f, -UiStyle.Margin * 3f), new Vector2(1000f, 240f));
+        var panel = Panel("Panel_Loading", canvas.Transform, Bottom, new Vector2(0f, -UiStyle.Margin * 3f - 3f), new Vector2(994f, 234f));
         RectOf(Label("Text_Loading", panel.Transform, "Loading_Loading", 64f, bold: true).Owner)
-            .Place(Top, new Vector2(0f, 36f), new Vector2(900f, 84f));
+            .Place(Top, new Vector2(0f, 33f), new Vector2(900f, 84f));
 
         var track = Image("ProgressTrack", panel.Transform, GameSprites.RoundedButton, UiStyle.Secondary);
-        RectOf(track.Owner).Place(Bottom, new Vector2(0f, -52f), TrackSize);
+        RectOf(track.Owner).Place(Bottom, new Vector2(0f, -49f), TrackSize);
         var bar = Image("LoadingProgressBar", track.Transform, GameSprites.RoundedButton, UiStyle.Accent);
         RectOf(bar.Owner).Stretch(4f, 4f, 4f, 4f);
         bar.FillMethod = FillMethod.Horizontal;

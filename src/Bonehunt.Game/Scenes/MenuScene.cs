@@ -22,7 +22,7 @@ public static class MenuScene
     private const float ViewWidth = 1680f;
     private const float ViewHeight = 300f;
     private const float TileStep = MenuSprites.TileSize + 32f;
-    private const float MissionsTop = 260f;
+    private const float MissionsTop = 263f;
     private const int TilesPerArrowClick = 5;
     private static readonly Vector2 CardSize = new(600f, 350f);
     private static readonly Vector2 HeaderButtonSize = new(360f, 100f);
@@ -71,16 +71,16 @@ public static class MenuScene
     {
         var page = Group("MainMenu", canvas);
         menu.MainMenu = page;
-        var panel = Panel("Panel_Main", page.Transform, Left, new Vector2(96f, 40f), new Vector2(720f, 660f));
+        var panel = Panel("Panel_Main", page.Transform, Left, new Vector2(99f, 40f), new Vector2(714f, 654f));
 
-        RectOf(Text("Text_Title", panel.Transform, "BONEHUNT", 96f, bold: true).Owner).Place(Top, new Vector2(0f, 60f), new Vector2(660f, 120f));
-        RectOf(Image("Image_TitleUnderline", panel.Transform, null, UiStyle.Accent).Owner).Place(Top, new Vector2(0f, 186f), new Vector2(220f, 8f));
+        RectOf(Text("Text_Title", panel.Transform, "BONEHUNT", 96f, bold: true).Owner).Place(Top, new Vector2(0f, 57f), new Vector2(660f, 120f));
+        RectOf(Image("Image_TitleUnderline", panel.Transform, null, UiStyle.Accent).Owner).Place(Top, new Vector2(0f, 183f), new Vector2(220f, 8f));
         RectOf(Label("Text_Tagline", panel.Transform, "Menu_Tagline", UiStyle.BodySize, bold: false, UiStyle.MutedText).Owner)
-            .Place(Top, new Vector2(0f, 214f), new Vector2(660f, 50f));
+            .Place(Top, new Vector2(0f, 211f), new Vector2(660f, 50f));
 
-        TextButton("Button_PLAY", panel.Transform, UiStyle.Accent, "Menu_Play", Top, new Vector2(0f, 320f), MainButtonSize,
+        TextButton("Button_PLAY", panel.Transform, UiStyle.Accent, "Menu_Play", Top, new Vector2(0f, 317f), MainButtonSize,
             textColor: UiStyle.OnAccent).OnClick.Add(menu.OnClick_Button_PLAY);
-        var options = TextButton("Button_Options", panel.Transform, UiStyle.Secondary, "Menu_Options", Top, new Vector2(0f, 480f),
+        var options = TextButton("Button_Options", panel.Transform, UiStyle.Secondary, "Menu_Options", Top, new Vector2(0f, 477f),
             MainButtonSize, MenuSprites.Gear);
         options.OnClick.Add(menu.OnClick_Button_Options);
         menu.Button_Options = options.Owner;
@@ -100,7 +100,7 @@ public static class MenuScene
 
         var missions = Group("MissionsMenu", page.Transform);
         menu.MissionsMenu = missions;
-        var panel = Panel("Panel_Missions", missions.Transform, Top, new Vector2(0f, MissionsTop), new Vector2(1824f, 480f));
+        var panel = Panel("Panel_Missions", missions.Transform, Top, new Vector2(0f, MissionsTop), new Vector2(1818f, 474f));
         BuildSeriesChooser(menu, panel.Transform);
         BuildMissionLists(menu, panel.Transform);
 
@@ -128,7 +128,7 @@ public static class MenuScene
         var chooser = Group("Missions_Menu_ChooseSeries", panel);
         menu.Missions_Menu_ChooseSeries = chooser;
         RectOf(Label("Text_ChooseMap", chooser.Transform, "Menu_ChooseMap", 44f, bold: true).Owner)
-            .Place(Top, new Vector2(0f, 20f), new Vector2(1200f, 60f));
+            .Place(Top, new Vector2(0f, 17f), new Vector2(1200f, 60f));
 
         SeriesCard("Button_Series_Mountains", chooser.Transform, MenuSprites.MountainsCard, "Menu_Mountains", -340f)
             .OnClick.Add(() => menu.OnClick_Button_ChooseSeries((int)Series.Mountains_Series));

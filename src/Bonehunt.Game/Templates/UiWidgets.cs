@@ -21,6 +21,7 @@ public static class UiWidgets
 
     private const float IconInset = 28f;
     private const float IconSize = 52f;
+    private const float RimWidth = 3f;
 
     /// <summary>The slider's knob, with a soft shadow below it.</summary>
     private static readonly Sprite HandleSprite = new("SliderHandle", 64, 64, p =>
@@ -71,13 +72,17 @@ public static class UiWidgets
         return image;
     }
 
-    /// <summary>A dark translucent rounded panel with a faint rim; the panel takes the clicks that reach it.</summary>
-    public static RectTransform Panel(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
+    /// <summary>
+    /// A dark translucent rounded panel, placed as <see cref="RectTransform.Place"/> places, with a faint rim just
+    /// outside it; the panel takes the clicks that reach it, rim included.
+    /// </summary>
+    public static SceneObject Panel(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
     {
-        var rim = Image(name, parent, GameSprites.RoundedPanel, UiStyle.PanelRim, takesClicks: true);
-        var rect = RectOf(rim.Owner).Place(anchor, position, size);
-        RectOf(Image("Fill", rim.Transform, GameSprites.RoundedPanel, UiStyle.Panel).Owner).Stretch(3f, 3f, 3f, 3f);
-        return rect;
+        var panel = new SceneObject(name, parent);
+        panel.AddComponent<RectTransform>().Place(anchor, position, size);
+        RectOf(Image("Rim", panel.Transform, GameSprites.RoundedPanel, UiStyle.PanelRim, takesClicks: true)).Stretch(-RimWidth, -RimWidth, -RimWidth, -RimWidth);
+        RectOf(Image("Face", panel.Transform, GameSprites.RoundedPanel, UiStyle.Panel)).Stretch();
+        return panel;
     }
 
     /// <summary>Placed as <see cref="RectTransform.Place"/> places, but pivoted on its centre, so that it presses and punches in place.</summary>

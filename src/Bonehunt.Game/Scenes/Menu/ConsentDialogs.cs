@@ -38,7 +38,7 @@ public static class ConsentDialogs
         var dialog = Group("GDPR_Intro_Analytics", canvas);
         consent.GDPR_Intro_Analytics = dialog;
         Backdrop(dialog.Transform);
-        var panel = MenuUi.Panel("Panel", dialog.Transform, Center, Vector2.Zero, new Vector2(1300f, 900f));
+        var panel = Panel("Panel", dialog.Transform, Center, Vector2.Zero, new Vector2(1300f, 900f));
         RectOf(Label("Text_Title", panel.Transform, "GDPR_Intro_Title", 64f, bold: true, wordWrap: false))
             .Place(Top, new Vector2(0f, 44f), new Vector2(1180f, 90f));
 
@@ -71,7 +71,7 @@ public static class ConsentDialogs
         var dialog = Group("GDPR_Admob_Dialog", canvas);
         consent.GDPR_Admob_Dialog = dialog;
         Backdrop(dialog.Transform);
-        var panel = MenuUi.Panel("Panel", dialog.Transform, Center, Vector2.Zero, new Vector2(1200f, 720f));
+        var panel = Panel("Panel", dialog.Transform, Center, Vector2.Zero, new Vector2(1200f, 720f));
         RectOf(Label("Text_Title", panel.Transform, "GDPR_Ads_Title", 64f, bold: true, wordWrap: false))
             .Place(Top, new Vector2(0f, 44f), new Vector2(1080f, 90f));
         RectOf(Label("Text_Body", panel.Transform, "GDPR_Ads_Body", 32f, bold: false, alignment: TextAlignment.TopLeft, wordWrap: true))

@@ -8,24 +8,12 @@ using static Bonehunt.Game.Templates.UiWidgets;
 namespace Bonehunt.Game.Scenes.Menu;
 
 /// <summary>
-/// The panel and the buttons of the shop, options and consent screens: their rims, insets and icon sizes differ
+/// The buttons of the shop, options and consent screens: their insets and icon sizes differ
 /// from those of the widgets. Sizes are reference pixels (1920x1080); each builder returns the part with its
 /// rect, which the caller places.
 /// </summary>
 public static class MenuUi
 {
-    /// <summary>A dark rounded panel with a faint rim; its rect is the returned object's.</summary>
-    public static SceneObject Panel(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var panel = new SceneObject(name, parent);
-        panel.AddComponent<RectTransform>().Place(anchor, position, size);
-        var rim = Image("Rim", panel.Transform, GameSprites.RoundedPanel, UiStyle.PanelRim);
-        RectOf(rim).Stretch(-3f, -3f, -3f, -3f);
-        var face = Image("Face", panel.Transform, GameSprites.RoundedPanel, UiStyle.Panel, takesClicks: true);
-        RectOf(face).Stretch();
-        return panel;
-    }
-
     /// <summary>A rounded button with a caption (a term) and an optional icon before it; the accent face takes dark ink.</summary>
     public static Button Button(string name, Transform parent, string term, Color face, Action onClick, Sprite? icon = null,
         float fontSize = UiStyle.ButtonTextSize)

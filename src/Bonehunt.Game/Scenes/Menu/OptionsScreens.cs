@@ -54,7 +54,7 @@ public static class OptionsScreens
         var canvas = Canvas("CanvasOptions", SortOrder, root.Transform).Owner;
         options.CanvasOptions = canvas;
         Backdrop(canvas.Transform);
-        var window = MenuUi.Panel("Window", canvas.Transform, Center, Vector2.Zero, WindowSize);
+        var window = Panel("Window", canvas.Transform, Center, Vector2.Zero, WindowSize);
         options.Window = window;
         options.MainMenu = BuildSettingsPage(window.Transform, options);
         options.CreditsMenu = BuildCreditsPage(window.Transform, options);
@@ -169,7 +169,7 @@ public static class OptionsScreens
         var popup = Group("PopupApplyChanges", window);
         var dim = Image("Dim", popup.Transform, GameSprites.RoundedPanel, UiStyle.Backdrop, takesClicks: true);
         RectOf(dim).Stretch();
-        var panel = MenuUi.Panel("Panel", popup.Transform, Center, Vector2.Zero, new Vector2(860f, 420f));
+        var panel = Panel("Panel", popup.Transform, Center, Vector2.Zero, new Vector2(860f, 420f));
         RectOf(Label("Text_Question", panel.Transform, "Options_ApplyChanges", 44f, bold: true, wordWrap: true))
             .Place(Top, new Vector2(0f, 48f), new Vector2(760f, 170f));
         RectOf(MenuUi.Button("Button_Yes", panel.Transform, "Options_Yes", UiStyle.Accent, options.OnClick_Button_ApplyChanges_Yes))

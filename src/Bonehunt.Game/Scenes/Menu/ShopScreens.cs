@@ -67,7 +67,7 @@ public static class ShopScreens
         RectOf(title).Place(Top, new Vector2(0f, UiStyle.Margin + 44f), new Vector2(1000f, 90f));
         shop.Text_WeaponName = title.GetComponent<LocalizedLabel>();
 
-        var gold = MenuUi.Panel("Panel_Gold", canvas, TopRight, new Vector2(-UiStyle.Margin, UiStyle.Margin), new Vector2(340f, 96f));
+        var gold = Panel("Panel_Gold", canvas, TopRight, new Vector2(-UiStyle.Margin, UiStyle.Margin), new Vector2(340f, 96f));
         RectOf(Image("Icon_Coin", gold.Transform, MenuIcons.Coin, Color.White)).Place(Left, new Vector2(20f, 0f), new Vector2(60f, 60f));
         var amount = Text("CurrentPlayerGold", gold.Transform, "00000", 48f, bold: true, alignment: TextAlignment.MiddleRight, wordWrap: false);
         RectOf(amount).Stretch(left: 96f, right: 28f);
@@ -78,7 +78,7 @@ public static class ShopScreens
     {
         var page = Group("Menu_MainMenu", canvas);
         shop.Menu_MainMenu = page;
-        var stage = MenuUi.Panel("Panel_Stage", page.Transform, Center, new Vector2(0f, 20f), new Vector2(1560f, 620f));
+        var stage = Panel("Panel_Stage", page.Transform, Center, new Vector2(0f, 20f), new Vector2(1560f, 620f));
 
         var picture = Image("Image_WeaponSelect", stage.Transform, RifleSprites.WeaponSelect_SniperA, Color.White);
         picture.PreserveAspect = true;
@@ -141,7 +141,7 @@ public static class ShopScreens
         var page = Group("Menu_UpgradeWeapon", canvas);
         shop.Menu_UpgradeWeapon = page;
 
-        var plate = MenuUi.Panel("Panel_Schematic", page.Transform, Left, new Vector2(UiStyle.Margin, 40f), new Vector2(640f, 700f));
+        var plate = Panel("Panel_Schematic", page.Transform, Left, new Vector2(UiStyle.Margin, 40f), new Vector2(640f, 700f));
         var picture = Image("Image_WeaponUpgrade", plate.Transform, RifleSprites.Upgrade_SniperA, Color.White);
         picture.PreserveAspect = true;
         RectOf(picture).Place(Center, new Vector2(0f, -30f), new Vector2(600f, 216f));
@@ -150,7 +150,7 @@ public static class ShopScreens
         hint.Color = UiStyle.MutedText;
         RectOf(hint).Place(Bottom, new Vector2(0f, -40f), new Vector2(560f, 110f));
 
-        var rows = MenuUi.Panel("Panel_Upgrades", page.Transform, Right, new Vector2(-UiStyle.Margin, 40f), new Vector2(1150f, 700f));
+        var rows = Panel("Panel_Upgrades", page.Transform, Right, new Vector2(-UiStyle.Margin, 40f), new Vector2(1150f, 700f));
         (shop.Button_Upgrade_FireRate, shop.Button_MaxLevel_FireRate) =
             BuildRow(rows.Transform, "FireRate", 0, "Shop_FireRate", MenuIcons.Bullets, CustomisationManager.MaxFireRateLevel,
                 shop.ListSquareLevels_FireRate, shop.OnClickButton_UpgradeFireRate);
@@ -198,7 +198,7 @@ public static class ShopScreens
     {
         var page = Group("Menu_Skins", canvas);
         shop.Menu_Skins = page;
-        var stage = MenuUi.Panel("Panel_Stage", page.Transform, Center, new Vector2(0f, 20f), new Vector2(1560f, 620f));
+        var stage = Panel("Panel_Stage", page.Transform, Center, new Vector2(0f, 20f), new Vector2(1560f, 620f));
         var picture = Image("Image_WeaponSkins", stage.Transform, RifleSprites.Skins_SniperA, Color.White);
         picture.PreserveAspect = true;
         RectOf(picture).Place(Top, new Vector2(0f, 40f), new Vector2(1100f, 396f));
