@@ -78,11 +78,11 @@ public static class MenuScene
         RectOf(Label("Text_Tagline", panel.Transform, "Menu_Tagline", UiStyle.BodySize, bold: false, UiStyle.MutedText).Owner)
             .Place(Top, new Vector2(0f, 211f), new Vector2(660f, 50f));
 
-        TextButton("Button_PLAY", panel.Transform, UiStyle.Accent, "Menu_Play", Top, new Vector2(0f, 317f), MainButtonSize,
-            textColor: UiStyle.OnAccent).OnClick.Add(menu.OnClick_Button_PLAY);
-        var options = TextButton("Button_Options", panel.Transform, UiStyle.Secondary, "Menu_Options", Top, new Vector2(0f, 477f),
-            MainButtonSize, MenuSprites.Gear);
-        options.OnClick.Add(menu.OnClick_Button_Options);
+        // Pivoted on their centres, the menu's buttons press and punch in place.
+        PlaceCentered(RectOf(Button("Button_PLAY", panel.Transform, "Menu_Play", UiStyle.Accent, menu.OnClick_Button_PLAY)),
+            Top, new Vector2(0f, 317f), MainButtonSize);
+        var options = Button("Button_Options", panel.Transform, "Menu_Options", UiStyle.Secondary, menu.OnClick_Button_Options, MenuSprites.Gear);
+        PlaceCentered(RectOf(options), Top, new Vector2(0f, 477f), MainButtonSize);
         menu.Button_Options = options.Owner;
     }
 
@@ -91,12 +91,12 @@ public static class MenuScene
         var page = Group("PlayMenu", canvas);
         menu.PlayMenu = page;
 
-        var back = TextButton("Button_Back", page.Transform, UiStyle.Secondary, "Menu_Back", TopLeft,
-            new Vector2(UiStyle.Margin, 126f), HeaderButtonSize, MenuSprites.ArrowBack);
-        back.OnClick.Add(menu.OnClick_Button_Back_GameModeSelection);
+        var back = Button("Button_Back", page.Transform, "Menu_Back", UiStyle.Secondary, menu.OnClick_Button_Back_GameModeSelection,
+            MenuSprites.ArrowBack);
+        PlaceCentered(RectOf(back), TopLeft, new Vector2(UiStyle.Margin, 126f), HeaderButtonSize);
         back.Owner.AddComponent<EscapeClick>();
-        TextButton("Button_ChooseSeries", page.Transform, UiStyle.Secondary, "Menu_Maps", TopRight,
-            new Vector2(-UiStyle.Margin, 126f), HeaderButtonSize, MenuSprites.Map).OnClick.Add(menu.ShowChooseSeriesMenu);
+        PlaceCentered(RectOf(Button("Button_ChooseSeries", page.Transform, "Menu_Maps", UiStyle.Secondary, menu.ShowChooseSeriesMenu, MenuSprites.Map)),
+            TopRight, new Vector2(-UiStyle.Margin, 126f), HeaderButtonSize);
 
         var missions = Group("MissionsMenu", page.Transform);
         menu.MissionsMenu = missions;
@@ -109,9 +109,8 @@ public static class MenuScene
         TitleWith(page.Transform, "Text_Mountains", "Menu_Mountains", menu.Series_Scroll_Mountains!);
         TitleWith(page.Transform, "Text_Desert", "Menu_Desert", menu.Series_Scroll_Desert!);
 
-        var play = TextButton("Play_Button_Mission", page.Transform, UiStyle.Accent, "Menu_Continue", Bottom,
-            new Vector2(0f, -UiStyle.Margin - 24f), MainButtonSize, textColor: UiStyle.OnAccent);
-        play.OnClick.Add(menu.OnClick_Button_Play_Mission_Next);
+        var play = Button("Play_Button_Mission", page.Transform, "Menu_Continue", UiStyle.Accent, menu.OnClick_Button_Play_Mission_Next);
+        PlaceCentered(RectOf(play), Bottom, new Vector2(0f, -UiStyle.Margin - 24f), MainButtonSize);
         play.Owner.AddComponent<CanvasGroup>();
         menu.Play_Button_Mission = play.Owner.AddComponent<CustomButtonTavo>();
     }
@@ -194,10 +193,10 @@ public static class MenuScene
             MenuSprites.DesertTile, MenuSprites.DesertTileCompleted, out menu.Buttons_Missions_List_Desert);
 
         var page = new Vector2(TilesPerArrowClick * TileStep, 0f);
-        IconButton("Button_ScrollLeft", viewport.Transform, ArrowColor, MenuSprites.ChevronLeft, Left, new Vector2(12f, 0f),
-            new Vector2(76f, 200f), 44f).OnClick.Add(() => view.ScrollBy(page));
-        IconButton("Button_ScrollRight", viewport.Transform, ArrowColor, MenuSprites.ChevronRight, Right, new Vector2(-12f, 0f),
-            new Vector2(76f, 200f), 44f).OnClick.Add(() => view.ScrollBy(-page));
+        PlaceCentered(RectOf(IconButton("Button_ScrollLeft", viewport.Transform, MenuSprites.ChevronLeft, ArrowColor, () => view.ScrollBy(page), 44f)),
+            Left, new Vector2(12f, 0f), new Vector2(76f, 200f));
+        PlaceCentered(RectOf(IconButton("Button_ScrollRight", viewport.Transform, MenuSprites.ChevronRight, ArrowColor, () => view.ScrollBy(-page), 44f)),
+            Right, new Vector2(-12f, 0f), new Vector2(76f, 200f));
     }
 
     private static SceneObject MissionList(string name, Transform content, float firstX, Sprite plain, Sprite completed,

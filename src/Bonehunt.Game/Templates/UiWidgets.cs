@@ -21,6 +21,9 @@ public static class UiWidgets
 
     private const float IconInset = 28f;
     private const float IconSize = 52f;
+    private const float CaptionIconSize = 48f;
+    private const float CaptionInset = 24f;
+    private const float CaptionAfterIcon = 88f;
     private const float RimWidth = 3f;
 
     /// <summary>The slider's knob, with a soft shadow below it.</summary>
@@ -85,14 +88,6 @@ public static class UiWidgets
         return panel;
     }
 
-    /// <summary>Placed as <see cref="RectTransform.Place"/> places, but pivoted on its centre, so that it presses and punches in place.</summary>
-    public static Button Button(string name, Transform parent, Color face, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var image = Image(name, parent, GameSprites.RoundedButton, face, takesClicks: true);
-        PlaceCentered(RectOf(image.Owner), anchor, position, size);
-        return image.Owner.AddComponent<Button>();
-    }
-
     /// <summary>The rect <see cref="RectTransform.Place"/> would give, with the pivot moved to its centre.</summary>
     public static RectTransform PlaceCentered(RectTransform rect, Vector2 anchor, Vector2 position, Vector2 size)
     {
@@ -102,30 +97,39 @@ public static class UiWidgets
         return rect;
     }
 
-    /// <summary>A button with a caption, and an icon before it when one is given.</summary>
-    public static Button TextButton(string name, Transform parent, Color face, string term, Vector2 anchor, Vector2 position,
-        Vector2 size, Sprite? icon = null, Color? textColor = null)
+    /// <summary>A rounded button with a caption (a term) and an optional icon before it; the accent face takes dark ink.</summary>
+    public static Button Button(string name, Transform parent, string term, Color face, Action onClick, Sprite? icon = null,
+        float fontSize = UiStyle.ButtonTextSize)
     {
-        var button = Button(name, parent, face, anchor, position, size);
-        var left = 20f;
+        var button = BareButton(name, parent, face, onClick);
+        var ink = InkOn(face);
+        var textLeft = CaptionInset;
         if (icon is not null)
         {
-            var iconImage = Image("Icon", button.Transform, icon, textColor ?? UiStyle.Text);
-            RectOf(iconImage.Owner).Place(Left, new Vector2(IconInset, 0f), new Vector2(IconSize, IconSize));
-            left = IconInset * 2f + IconSize;
+            RectOf(Image("Icon", button.Transform, icon, ink)).Place(Left, new Vector2(IconInset, 0f), new Vector2(CaptionIconSize, CaptionIconSize));
+            textLeft = CaptionAfterIcon;
         }
-        var caption = Label("Text", button.Transform, term, UiStyle.ButtonTextSize, bold: true, textColor);
-        RectOf(caption.Owner).Stretch(left, 0f, icon is null ? 20f : IconInset, 0f);
+        RectOf(Label("Text", button.Transform, term, fontSize, bold: true, ink, wordWrap: false)).Stretch(left: textLeft, right: CaptionInset);
         return button;
     }
 
-    public static Button IconButton(string name, Transform parent, Color face, Sprite icon, Vector2 anchor, Vector2 position,
-        Vector2 size, float iconSize = IconSize)
+    /// <summary>A button that shows only an icon.</summary>
+    public static Button IconButton(string name, Transform parent, Sprite icon, Color face, Action onClick, float iconSize = IconSize)
     {
-        var button = Button(name, parent, face, anchor, position, size);
-        RectOf(Image("Icon", button.Transform, icon, UiStyle.Text).Owner).Place(Center, Vector2.Zero, new Vector2(iconSize, iconSize));
+        var button = BareButton(name, parent, face, onClick);
+        RectOf(Image("Icon", button.Transform, icon, InkOn(face))).Place(Center, Vector2.Zero, new Vector2(iconSize, iconSize));
         return button;
     }
+
+    /// <summary>A rounded face that takes clicks; the caller places it.</summary>
+    private static Button BareButton(string name, Transform parent, Color face, Action onClick)
+    {
+        var button = Image(name, parent, GameSprites.RoundedButton, face, takesClicks: true).Owner.AddComponent<Button>();
+        button.OnClick.Add(onClick);
+        return button;
+    }
+
+    private static Color InkOn(Color face) => face == UiStyle.Accent ? UiStyle.OnAccent : UiStyle.Text;
 
     /// <summary>A label showing a term in the current language.</summary>
     public static Label Label(string name, Transform parent, string term, float fontSize, bool bold, Color? color = null,

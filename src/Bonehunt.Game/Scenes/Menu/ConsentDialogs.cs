@@ -61,7 +61,7 @@ public static class ConsentDialogs
             .Place(BottomLeft, new Vector2(UiStyle.Margin, -172f), new Vector2(560f, 88f));
         RectOf(LinkButton("Button_PrivacyPolicy_Analytics", panel.Transform, "GDPR_Link_Analytics", consent.OnClick_PrivacyPolicy_Analytics))
             .Place(BottomRight, new Vector2(-UiStyle.Margin, -172f), new Vector2(560f, 88f));
-        RectOf(MenuUi.Button("Button_Close", panel.Transform, "GDPR_Continue", UiStyle.Accent, consent.OnClick_Button_Close_Dialog_Intro_Analytics, MenuIcons.Check))
+        RectOf(Button("Button_Close", panel.Transform, "GDPR_Continue", UiStyle.Accent, consent.OnClick_Button_Close_Dialog_Intro_Analytics, MenuIcons.Check))
             .Place(Bottom, new Vector2(0f, -UiStyle.Margin), new Vector2(480f, 104f));
     }
 
@@ -78,16 +78,16 @@ public static class ConsentDialogs
             .Place(Top, new Vector2(0f, 170f), new Vector2(1060f, 250f));
         RectOf(LinkButton("Button_MoreInfo", panel.Transform, "GDPR_Link_MoreInfo", consent.OnClick_GDPR_Admob_MoreInfo))
             .Place(Top, new Vector2(0f, 430f), new Vector2(560f, 80f));
-        RectOf(MenuUi.Button("Button_No", panel.Transform, "GDPR_Ads_No", UiStyle.Secondary, consent.OnClick_GDPR_Admob_No))
+        RectOf(Button("Button_No", panel.Transform, "GDPR_Ads_No", UiStyle.Secondary, consent.OnClick_GDPR_Admob_No))
             .Place(BottomLeft, new Vector2(UiStyle.Margin + 40f, -UiStyle.Margin), new Vector2(460f, 104f));
-        RectOf(MenuUi.Button("Button_Yes", panel.Transform, "GDPR_Ads_Yes", UiStyle.Secondary, consent.OnClick_GDPR_Admob_Yes))
+        RectOf(Button("Button_Yes", panel.Transform, "GDPR_Ads_Yes", UiStyle.Secondary, consent.OnClick_GDPR_Admob_Yes))
             .Place(BottomRight, new Vector2(-UiStyle.Margin - 40f, -UiStyle.Margin), new Vector2(460f, 104f));
     }
 
     /// <summary>A quiet button that opens a web page: underlined accent text with the link icon.</summary>
     private static Button LinkButton(string name, Transform parent, string term, Action onClick)
     {
-        var button = MenuUi.Button(name, parent, term, new Color(1f, 1f, 1f, 0.06f), onClick, MenuIcons.Link, fontSize: 30f);
+        var button = Button(name, parent, term, new Color(1f, 1f, 1f, 0.06f), onClick, MenuIcons.Link, fontSize: 30f);
         foreach (var child in button.Transform.Children)
         {
             if (child.Owner.GetComponent<Graphic>() is { } graphic) graphic.Color = UiStyle.Accent;

@@ -67,7 +67,7 @@ public static class OptionsScreens
         var page = Group("MainMenu", window);
         RectOf(Label("Text_Title", page.Transform, "Options_Title", UiStyle.TitleSize, bold: true, wordWrap: false))
             .Place(Top, new Vector2(0f, 40f), new Vector2(800f, 96f));
-        RectOf(MenuUi.IconButton("Button_Close", page.Transform, MenuIcons.Cross, UiStyle.Secondary, options.OnClick_Button_Menu_Close))
+        RectOf(IconButton("Button_Close", page.Transform, MenuIcons.Cross, UiStyle.Secondary, options.OnClick_Button_Menu_Close))
             .Place(TopRight, new Vector2(-40f, 40f), new Vector2(96f, 96f));
 
         var graphics = Row(page.Transform, "Row_Graphics", 0, "Options_Graphics");
@@ -88,11 +88,11 @@ public static class OptionsScreens
         options.Language_CurrentText = languageText.Owner.AddComponent<LocalizedLabel>();
         options.Language_CurrentText.Term = "Language_English";
 
-        RectOf(MenuUi.Button("Button_Credits", page.Transform, "Options_Credits", UiStyle.Secondary, options.OnClick_Button_Credits))
+        RectOf(Button("Button_Credits", page.Transform, "Options_Credits", UiStyle.Secondary, options.OnClick_Button_Credits))
             .Place(BottomLeft, new Vector2(UiStyle.Margin, -UiStyle.Margin), new Vector2(330f, 104f));
-        RectOf(MenuUi.Button("Button_Consent", page.Transform, "Options_Privacy", UiStyle.Secondary, options.OnClick_Button_ConsentAdmob))
+        RectOf(Button("Button_Consent", page.Transform, "Options_Privacy", UiStyle.Secondary, options.OnClick_Button_ConsentAdmob))
             .Place(BottomLeft, new Vector2(UiStyle.Margin + 354f, -UiStyle.Margin), new Vector2(400f, 104f));
-        RectOf(MenuUi.Button("Button_OK", page.Transform, "Options_OK", UiStyle.Accent, options.OnClick_Button_Menu_OK, MenuIcons.Check))
+        RectOf(Button("Button_OK", page.Transform, "Options_OK", UiStyle.Accent, options.OnClick_Button_Menu_OK, MenuIcons.Check))
             .Place(BottomRight, new Vector2(-UiStyle.Margin, -UiStyle.Margin), new Vector2(360f, 104f));
         return page;
     }
@@ -112,9 +112,9 @@ public static class OptionsScreens
     /// <summary>Left and right arrows around the value they step through; returns the value's label.</summary>
     private static Label Chooser(Transform area, string name, Action previous, Action next)
     {
-        RectOf(MenuUi.IconButton($"Button_{name}_Left", area, MenuIcons.ChevronLeft, UiStyle.Secondary, previous))
+        RectOf(IconButton($"Button_{name}_Left", area, MenuIcons.ChevronLeft, UiStyle.Secondary, previous))
             .Place(Left, Vector2.Zero, new Vector2(96f, 96f));
-        RectOf(MenuUi.IconButton($"Button_{name}_Right", area, MenuIcons.ChevronRight, UiStyle.Secondary, next))
+        RectOf(IconButton($"Button_{name}_Right", area, MenuIcons.ChevronRight, UiStyle.Secondary, next))
             .Place(Right, Vector2.Zero, new Vector2(96f, 96f));
         var value = Text($"Text_{name}", area, "", 36f, bold: true, wordWrap: false);
         RectOf(value).Place(Center, Vector2.Zero, new Vector2(440f, 80f));
@@ -158,7 +158,7 @@ public static class OptionsScreens
                 .Place(TopLeft, new Vector2(862f, y), new Vector2(330f, 48f));
         }
 
-        RectOf(MenuUi.Button("Button_Back_Credits", page.Transform, "Options_Back", UiStyle.Secondary, options.OnClick_Button_Back_Credits, MenuIcons.Back))
+        RectOf(Button("Button_Back_Credits", page.Transform, "Options_Back", UiStyle.Secondary, options.OnClick_Button_Back_Credits, MenuIcons.Back))
             .Place(BottomLeft, new Vector2(UiStyle.Margin, -UiStyle.Margin), new Vector2(330f, 104f));
         return page;
     }
@@ -172,9 +172,9 @@ public static class OptionsScreens
         var panel = Panel("Panel", popup.Transform, Center, Vector2.Zero, new Vector2(860f, 420f));
         RectOf(Label("Text_Question", panel.Transform, "Options_ApplyChanges", 44f, bold: true, wordWrap: true))
             .Place(Top, new Vector2(0f, 48f), new Vector2(760f, 170f));
-        RectOf(MenuUi.Button("Button_Yes", panel.Transform, "Options_Yes", UiStyle.Accent, options.OnClick_Button_ApplyChanges_Yes))
+        RectOf(Button("Button_Yes", panel.Transform, "Options_Yes", UiStyle.Accent, options.OnClick_Button_ApplyChanges_Yes))
             .Place(BottomRight, new Vector2(-UiStyle.Margin, -UiStyle.Margin), new Vector2(340f, 104f));
-        RectOf(MenuUi.Button("Button_No", panel.Transform, "Options_No", UiStyle.Secondary, options.OnClick_Button_ApplyChanges_No))
+        RectOf(Button("Button_No", panel.Transform, "Options_No", UiStyle.Secondary, options.OnClick_Button_ApplyChanges_No))
             .Place(BottomLeft, new Vector2(UiStyle.Margin, -UiStyle.Margin), new Vector2(340f, 104f));
         return popup;
     }

@@ -57,7 +57,7 @@ public static class ShopScreens
     /// <summary>Back, the title with the shown rifle's name, and the gold.</summary>
     private static void BuildHeader(Transform canvas, CustomisationManager shop)
     {
-        RectOf(MenuUi.Button("Button_Back", canvas, "Shop_Back", UiStyle.Secondary, shop.OnClickButton_Back, MenuIcons.Back))
+        RectOf(Button("Button_Back", canvas, "Shop_Back", UiStyle.Secondary, shop.OnClickButton_Back, MenuIcons.Back))
             .Place(TopLeft, new Vector2(UiStyle.Margin, UiStyle.Margin), new Vector2(300f, 96f));
 
         RectOf(Label("Text_Title", canvas, "Shop_Title", 40f, bold: true, wordWrap: false))
@@ -89,11 +89,11 @@ public static class ShopScreens
         RectOf(padlock).Place(Top, new Vector2(0f, 150f), new Vector2(150f, 150f));
         shop.WeaponSelect_PadLock = padlock.Owner;
 
-        var left = MenuUi.IconButton("WeaponSelect_Fleche_Gauche", stage.Transform, MenuIcons.ChevronLeft, UiStyle.Secondary,
+        var left = IconButton("WeaponSelect_Fleche_Gauche", stage.Transform, MenuIcons.ChevronLeft, UiStyle.Secondary,
             shop.OnClickButton_WeaponSelect_FlecheGauche, iconSize: 64f);
         RectOf(left).Place(Left, new Vector2(32f, -60f), new Vector2(120f, 160f));
         shop.WeaponSelect_Fleche_Gauche = left.Owner;
-        var right = MenuUi.IconButton("WeaponSelect_Fleche_Droite", stage.Transform, MenuIcons.ChevronRight, UiStyle.Secondary,
+        var right = IconButton("WeaponSelect_Fleche_Droite", stage.Transform, MenuIcons.ChevronRight, UiStyle.Secondary,
             shop.OnClickButton_WeaponSelect_FlecheDroite, iconSize: 64f);
         RectOf(right).Place(Right, new Vector2(-32f, -60f), new Vector2(120f, 160f));
         shop.WeaponSelect_Fleche_Droite = right.Owner;
@@ -101,13 +101,13 @@ public static class ShopScreens
         BuildFacts(stage.Transform, shop);
 
         // Skins first: the upgrade button, shown only for an owned rifle, then leaves no gap when it goes.
-        var skins = MenuUi.Button("Button_Skins", page.Transform, "Shop_Skins", UiStyle.Secondary, shop.OnClickButton_Skins);
+        var skins = Button("Button_Skins", page.Transform, "Shop_Skins", UiStyle.Secondary, shop.OnClickButton_Skins);
         RectOf(skins).Place(BottomLeft, new Vector2(UiStyle.Margin, -UiStyle.Margin), BottomButtonSize);
-        var upgrade = MenuUi.Button("Button_Upgrade", page.Transform, "Shop_Upgrades", UiStyle.Secondary, shop.OnClickButton_Upgrade, MenuIcons.Bullets);
+        var upgrade = Button("Button_Upgrade", page.Transform, "Shop_Upgrades", UiStyle.Secondary, shop.OnClickButton_Upgrade, MenuIcons.Bullets);
         RectOf(upgrade).Place(BottomLeft, new Vector2(UiStyle.Margin + BottomButtonSize.X + 32f, -UiStyle.Margin), BottomButtonSize);
         shop.Button_Upgrade = upgrade.Owner.AddComponent<CustomButtonTavo>();
 
-        var start = MenuUi.Button("Button_StartHunt", page.Transform, "Shop_StartHunt", UiStyle.Accent, shop.OnClickButton_StartHunt, MenuIcons.Scope);
+        var start = Button("Button_StartHunt", page.Transform, "Shop_StartHunt", UiStyle.Accent, shop.OnClickButton_StartHunt, MenuIcons.Scope);
         RectOf(start).Place(BottomRight, new Vector2(-UiStyle.Margin, -UiStyle.Margin), PrimaryButtonSize);
         shop.Button_StartHunt = start.Owner;
         var buy = PriceButton("WeaponSelect_Button_Buy", page.Transform, "Shop_Buy", CustomisationManager.SniperPrice, shop.OnClickButton_WeaponSelect_Buy);
@@ -211,7 +211,7 @@ public static class ShopScreens
     /// <summary>An accent button reading its action and, after a coin, the price.</summary>
     private static Button PriceButton(string name, Transform parent, string term, int price, Action onClick)
     {
-        var button = MenuUi.Button(name, parent, term, UiStyle.Accent, onClick);
+        var button = Button(name, parent, term, UiStyle.Accent, onClick);
         var digits = price.ToString(CultureInfo.InvariantCulture);
         // A digit of the bold face is 0.7 of the font size wide.
         var priceWidth = digits.Length * UiStyle.ButtonTextSize * 0.7f + 8f;
