@@ -7,6 +7,7 @@ using Bonehunt.Game.Content.Sounds;
 using Bonehunt.Game.Content.Sprites;
 using Bonehunt.Game.Scripts.Managers;
 using Bonehunt.Game.Templates;
+using static Bonehunt.Game.Templates.UiWidgets;
 
 namespace Bonehunt.Game.Scenes;
 
@@ -22,8 +23,6 @@ public static class StartScreenScene
     // Lighter than a dialog's backdrop: the start picture stays in view behind the language choice.
     private static readonly Color BackdropColor = new(0f, 0f, 0f, 0.55f);
     private static readonly Vector2 PanelSize = new(920f, 610f);
-    private static readonly Vector2 TopCenter = new(0.5f, 0f);
-    private static readonly Vector2 Center = new(0.5f, 0.5f);
 
     public static void Build()
     {
@@ -31,18 +30,16 @@ public static class StartScreenScene
 
         var canvas = new SceneObject("Canvas_StartScreen");
         canvas.AddComponent<Canvas>();
-        var background = AddImage(new SceneObject("Background", canvas.Transform), GameSprites.StartBackground, Color.White);
-        background.GetComponent<RectTransform>()!.Stretch();
-        background.RaycastTarget = false;
+        var background = Image("Background", canvas.Transform, GameSprites.StartBackground, Color.White);
+        RectOf(background).Stretch();
         startManager.BackgroundImage = background;
 
         AddTitle(canvas.Transform);
-        var hint = AddLabel(new SceneObject("Text_Loading", canvas.Transform), "Start_Loading", 30f, bold: false);
-        hint.Color = UiStyle.MutedText;
-        hint.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1f), new Vector2(0f, -UiStyle.Margin * 2f), new Vector2(800f, 60f));
+        RectOf(Label("Text_Loading", canvas.Transform, "Start_Loading", 30f, bold: false, UiStyle.MutedText))
+            .Place(Bottom, new Vector2(0f, -UiStyle.Margin * 2f), new Vector2(800f, 60f));
 
-        var languageButton = AddLanguageButton(canvas.Transform);
-        languageButton.OnClick.Add(startManager.ShowLanguageSelectScreen);
+        RectOf(Button("Button_Language", canvas.Transform, "Start_Language", UiStyle.Secondary, startManager.ShowLanguageSelectScreen, GameSprites.Globe))
+            .Place(TopRight, new Vector2(-UiStyle.Margin, UiStyle.Margin), new Vector2(340f, 88f));
         startManager.LanguageSelectionScreen = AddLanguageSelectionScreen(canvas.Transform, startManager);
 
         CreateFadeManager();
@@ -100,80 +97,26 @@ public static class StartScreenScene
 
     private static void AddTitle(Transform canvas)
     {
-        var title = new SceneObject("Text_Title", canvas);
-        title.AddComponent<RectTransform>().Place(Center, new Vector2(0f, -80f), new Vector2(1400f, 140f));
-        var label = title.AddComponent<Label>();
-        label.Text = "BONEHUNT";
-        label.FontSize = 96f;
-        label.Bold = true;
-
-        var underline = AddImage(new SceneObject("Image_TitleUnderline", canvas), null, UiStyle.Accent);
-        underline.GetComponent<RectTransform>()!.Place(Center, new Vector2(0f, 8f), new Vector2(240f, 8f));
-        underline.RaycastTarget = false;
-    }
-
-    private static Button AddLanguageButton(Transform canvas)
-    {
-        var buttonObject = new SceneObject("Button_Language", canvas);
-        AddImage(buttonObject, GameSprites.RoundedButton, UiStyle.Secondary)
-            .GetComponent<RectTransform>()!.Place(new Vector2(1f, 0f), new Vector2(-UiStyle.Margin, UiStyle.Margin), new Vector2(340f, 88f));
-        var button = buttonObject.AddComponent<Button>();
-
-        var icon = AddImage(new SceneObject("Icon_Globe", buttonObject.Transform), GameSprites.Globe, Color.White);
-        icon.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(48f, 48f));
-        icon.RaycastTarget = false;
-
-        var text = AddLabel(new SceneObject("Text", buttonObject.Transform), "Start_Language", 40f, bold: true);
-        text.GetComponent<RectTransform>()!.Stretch(left: 88f, right: 16f);
-        return button;
+        RectOf(Text("Text_Title", canvas, "BONEHUNT", 96f, bold: true)).Place(Center, new Vector2(0f, -80f), new Vector2(1400f, 140f));
+        RectOf(Image("Image_TitleUnderline", canvas, null, UiStyle.Accent)).Place(Center, new Vector2(0f, 8f), new Vector2(240f, 8f));
     }
 
     private static SceneObject AddLanguageSelectionScreen(Transform canvas, StartManager startManager)
     {
         // The backdrop takes every click, so only the panel's buttons answer while it is open.
-        var screen = new SceneObject("LanguageSelectionScreen", canvas);
-        AddImage(screen, null, BackdropColor).GetComponent<RectTransform>()!.Stretch();
-
-        // A faint rim keeps the dark panel apart from the dimmed screen behind it.
-        AddImage(new SceneObject("Panel_Rim", screen.Transform), GameSprites.RoundedPanel, UiStyle.PanelRim)
-            .GetComponent<RectTransform>()!.Place(Center, Vector2.Zero, PanelSize + new Vector2(6f, 6f));
-
-        var panel = new SceneObject("Panel", screen.Transform);
-        AddImage(panel, GameSprites.RoundedPanel, UiStyle.Panel).GetComponent<RectTransform>()!.Place(Center, Vector2.Zero, PanelSize);
-
-        var title = AddLabel(new SceneObject("Text_Title", panel.Transform), "Start_ChooseLanguage", 56f, bold: true);
-        title.GetComponent<RectTransform>()!.Place(TopCenter, new Vector2(0f, UiStyle.Margin), new Vector2(840f, 96f));
+        var screen = Group("LanguageSelectionScreen", canvas);
+        Backdrop(screen.Transform).Color = BackdropColor;
+        var panel = Panel("Panel", screen.Transform, Center, Vector2.Zero, PanelSize);
+        RectOf(Label("Text_Title", panel.Transform, "Start_ChooseLanguage", 56f, bold: true))
+            .Place(Top, new Vector2(0f, UiStyle.Margin), new Vector2(840f, 96f));
 
         string[] terms = ["Language_English", "Language_Portuguese", "Language_Indonesian"];
         for (var i = 0; i < terms.Length; i++)
         {
             var language = i;
-            var buttonObject = new SceneObject($"Button_{(Languages)i}", panel.Transform);
-            AddImage(buttonObject, GameSprites.RoundedButton, UiStyle.Secondary)
-                .GetComponent<RectTransform>()!.Place(TopCenter, new Vector2(0f, 200f + i * 124f), new Vector2(600f, 96f));
-            buttonObject.AddComponent<Button>().OnClick.Add(() => startManager.OnClick_Button_Language(language));
-            AddLabel(new SceneObject("Text", buttonObject.Transform), terms[i], 40f, bold: true)
-                .GetComponent<RectTransform>()!.Stretch();
+            RectOf(Button($"Button_{(Languages)i}", panel.Transform, terms[i], UiStyle.Secondary, () => startManager.OnClick_Button_Language(language)))
+                .Place(Top, new Vector2(0f, 200f + i * 124f), new Vector2(600f, 96f));
         }
         return screen;
-    }
-
-    private static Image AddImage(SceneObject sceneObject, Sprite? sprite, Color color)
-    {
-        sceneObject.AddComponent<RectTransform>();
-        var image = sceneObject.AddComponent<Image>();
-        image.Sprite = sprite;
-        image.Color = color;
-        return image;
-    }
-
-    private static Label AddLabel(SceneObject sceneObject, string term, float fontSize, bool bold)
-    {
-        sceneObject.AddComponent<RectTransform>();
-        var label = sceneObject.AddComponent<Label>();
-        label.FontSize = fontSize;
-        label.Bold = bold;
-        sceneObject.AddComponent<LocalizedLabel>().Term = term;
-        return label;
     }
 }
